@@ -17,6 +17,12 @@ public sealed class FreeDrawOption
     public int LikesMax;
     /// <summary>Pictures allowed for the player's very first painting; null for any.</summary>
     public int[]? FirstPaintingImageIndices;
+
+    /// <summary>A picture reference for a painting of this subject, recorded as used.</summary>
+    public string? PickImagePath(bool isFirstPainting) =>
+        isFirstPainting && FirstPaintingImageIndices is { Length: > 0 }
+            ? PaintingLibrary.PickRef(Name, FirstPaintingImageIndices)
+            : PaintingLibrary.PickRef(Name);
 }
 
 /// <summary>The free-drawing subjects; the index is also the index of the player's proficiency.</summary>

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Easel.Engine;
+using Easel.Frame;
+using Easel.Model;
 
 namespace Easel.Painting;
 
@@ -141,6 +143,14 @@ public sealed class PaintingLibrary
     /// <summary>Number of finished pictures of a key in the loaded library.</summary>
     public static int Count(string? key) => Load()?.CountOf(Normalize(key)) ?? 0;
 
+    /// <summary>Hands out a picture of the key that the player has not met yet.</summary>
+    public static string? PickRef(string? key) => PickRef(key, PlayerUsedRefs(), null);
+
+    /// <summary>As <see cref="PickRef(string?)"/>, among the given picture indices only.</summary>
+    public static string? PickRef(string? key, IReadOnlyList<int>? candidates) => PickRef(key, PlayerUsedRefs(), candidates);
+
+    private static List<string> PlayerUsedRefs() => PlayerState.Ins.UsedPaintingRefs ??= [];
+
     /// <summary>Hands out a picture of the key, not repeating any until all were handed out.</summary>
     public static string? PickRef(string? key, List<string>? used, IReadOnlyList<int>? candidates)
     {
@@ -175,7 +185,7 @@ public sealed class PaintingLibrary
                 used.RemoveAll(r => TryParseRef(r, out var rk, out _) && Normalize(rk) == k);
             available = refs;
         }
-        string pick = available[PaintRandom.Range(0, available.Count)];
+        string pick = available[GameRandom.Range(0, available.Count)];
         used?.Add(pick);
         return pick;
     }
