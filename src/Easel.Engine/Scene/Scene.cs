@@ -14,8 +14,15 @@ public sealed class Scene
     private readonly List<Component> _frameList = new();
     private static readonly Dictionary<Type, (bool update, bool late)> OverridesCache = new();
 
-    /// <summary>The scene new game code works in (set by the engine loop that owns it).</summary>
-    public static Scene? Active { get; set; }
+    [ThreadStatic] private static Scene? _threadActive;
+    private static Scene? _lastActive;
+
+    /// <summary>The scene game code works in: the one the current thread's loop runs (set by the loop).</summary>
+    public static Scene? Active
+    {
+        get => _threadActive ?? _lastActive;
+        set { _threadActive = value; _lastActive = value; }
+    }
 
     public string Name { get; }
 
