@@ -100,7 +100,7 @@ public static class AchievementPool
             if (row == null) continue;
             var items = cats[c].Items;
             for (var i = 0; i < row.Length && i < items.Count; i++)
-                if (row[i] && !FurniturePool.IsDefaultOwned(c, i)) n++;
+                if (row[i] && !FurniturePool.IsDefaultOwned(c, items[i])) n++;
         }
         return n;
     }

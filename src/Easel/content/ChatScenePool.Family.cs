@@ -181,7 +181,7 @@ public static partial class ChatScenePool
 
         if (owned >= 1 && !HasChatFlag("mom_first_property"))
         {
-            var name = PropertyPool.Get(s.OwnedPropertyIds![0])?.Name ?? "新房子";
+            var name = PropertyPool.Get(s.OwnedPropertyIds![0]).Name;
             return G("mom_first_property", $"听说你买下了「{name}」？妈高兴得一晚上没睡着！",
                 R("嗯！总算有自己的地方了", "妈跟你爸说了，他嘴上说“贷款要还多少年”，脸都笑开花了。", Mo(16, 20, "和妈妈分享了好消息")),
                 R("以后你们来，就有地方住了", "好好好，妈给你带腌菜过去，把厨房塞满。", In(12, 15, "想把新家画下来")),
