@@ -13,6 +13,7 @@ internal static class Program
         string audio = Path.Combine(assets, "Audio");
         Music.WriteAll(audio);
         Effects.WriteAll(audio);
+        Icons.WriteAll(Path.Combine(assets, "Sprites", "Icons"));
         Console.WriteLine($"Wrote assets to {assets}");
         return 0;
     }
