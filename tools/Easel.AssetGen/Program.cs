@@ -14,6 +14,7 @@ internal static class Program
         Music.WriteAll(audio);
         Effects.WriteAll(audio);
         Icons.WriteAll(Path.Combine(assets, "Sprites", "Icons"));
+        Rooms.WriteAll(Path.Combine(assets, "Sprites"));
         Console.WriteLine($"Wrote assets to {assets}");
         return 0;
     }

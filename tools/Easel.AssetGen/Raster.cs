@@ -84,6 +84,20 @@ internal sealed class Raster
             }
     }
 
+    /// <summary>Cuts a rectangular hole (a window the sky shows through).</summary>
+    public void CutRectangle(float x, float y, float w, float h)
+    {
+        for (int py = Math.Max(0, (int)y - 1); py <= Math.Min(H - 1, (int)(y + h) + 1); py++)
+            for (int px = Math.Max(0, (int)x - 1); px <= Math.Min(W - 1, (int)(x + w) + 1); px++)
+            {
+                float cx = Math.Clamp(MathF.Min(px + 1 - x, x + w - px), 0, 1);
+                float cy = Math.Clamp(MathF.Min(py + 1 - y, y + h - py), 0, 1);
+                float keep = 1 - cx * cy;
+                int i = (py * W + px) * 4;
+                for (int ch = 0; ch < 4; ch++) _px[i + ch] *= keep;
+            }
+    }
+
     public static Func<float, float, Rgba> Solid(Rgba c) => (_, _) => c;
 
     /// <summary>A vertical gradient from <paramref name="top"/> at y0 to <paramref name="bottom"/> at y1.</summary>
