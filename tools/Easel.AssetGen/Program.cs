@@ -15,6 +15,9 @@ internal static class Program
         Effects.WriteAll(audio);
         Icons.WriteAll(Path.Combine(assets, "Sprites", "Icons"));
         Rooms.WriteAll(Path.Combine(assets, "Sprites"));
+        Directory.CreateDirectory(Path.Combine(assets, "Data"));
+        Badges.WriteAll(assets);
+        Pictures.WriteAll(assets);
         Console.WriteLine($"Wrote assets to {assets}");
         return 0;
     }

@@ -98,6 +98,24 @@ internal sealed class Raster
             }
     }
 
+    /// <summary>Draws another raster of the same size over this one, clipped to a centred circle.</summary>
+    public void Overlay(Raster top, float radius)
+    {
+        float cx = W / 2f, cy = H / 2f;
+        for (int y = 0; y < H; y++)
+            for (int x = 0; x < W; x++)
+            {
+                float d = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy)) - radius;
+                float cover = Math.Clamp(0.5f - d, 0f, 1f);
+                int i = (y * W + x) * 4;
+                float a = top._px[i + 3] * cover;
+                if (a <= 0) continue;
+                float k = 1 - a;
+                for (int ch = 0; ch < 3; ch++) _px[i + ch] = top._px[i + ch] * cover + _px[i + ch] * k;
+                _px[i + 3] = a + _px[i + 3] * k;
+            }
+    }
+
     public static Func<float, float, Rgba> Solid(Rgba c) => (_, _) => c;
 
     /// <summary>A vertical gradient from <paramref name="top"/> at y0 to <paramref name="bottom"/> at y1.</summary>

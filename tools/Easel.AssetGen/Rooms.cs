@@ -95,7 +95,7 @@ internal static class Rooms
         // Soft light falling from the window onto the floor.
         r.Poly((_, y) => new Rgba(1, 0.97f, 0.85f, 0.16f * Math.Clamp(1 - (y - floorTop) / 500, 0, 1)),
             (wx, floorTop), (wx + win.W, floorTop), (wx + win.W + 180, 1180), (wx - 60, 1180));
-        r.Grain(look.Seed, 0.035f);
+
         return r;
     }
 }
