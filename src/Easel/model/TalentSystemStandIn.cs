@@ -11,4 +11,11 @@ internal static class TalentSystemStandIn
     public static int PaintScoreBonus(OrderDef? order) => 0;
     public static bool HasCombo(string id) => false;
     public static void UpdateConfidentBrush(string grade) { }
+    public static float PaintStaminaMult() => 1f;
+    public static int PassScoreReduction() => 0;
+    public static float CommissionReduction() => 0f;
+    public static float OrderIncomeMult(bool isBrand) => 1f;
+    public static int ExtraOrderSlots() => 0;
+    public static int AdjustOrderRejectMoodLoss(int value) => Math.Max(value, 0);
+    public static int MoodFloor() => 0;
 }
