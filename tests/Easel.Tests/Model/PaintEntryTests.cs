@@ -44,7 +44,7 @@ public sealed class PaintEntryTests : IDisposable
         Assert.False(GameLogic.CanStartDrawing(out var why));
         Assert.Equal(reason, why);
         GameLogic.Draw();
-        Assert.Equal(reason, RulesStandIn.LastMessage);
+        Assert.Equal(reason, GameLogic.LastMessage);
         Assert.Null(PaintingScreens.LastFreeDrawPicker);
         Assert.Null(PaintingScreens.LastTierPicker);
     }
@@ -109,7 +109,7 @@ public sealed class PaintEntryTests : IDisposable
         GameLogic.StartDraw(FreeDrawOptions.All[2], InspirationTier.Low); // 30 stamina: 3 hours
         EventCenter<PaintingDone>.Send(new PaintingDone(new PaintingResult { Score = 60, Grade = "C", Label = "及格" }));
         Assert.Equal(13, _ps.Hour);
-        Assert.Equal("完成画作！评分 60 (C) 及格", RulesStandIn.LastMessage);
+        Assert.Equal("完成画作！评分 60 (C) 及格", GameLogic.LastMessage);
         EventCenter<PaintingDone>.Send(new PaintingDone(new PaintingResult { Score = 60 }));
         Assert.Equal(13, _ps.Hour);
     }
