@@ -54,7 +54,7 @@ public static partial class ChatScenePool
     /// <summary>The scene a contact offers on its <paramref name="chatCount"/>-th chat day, or null.</summary>
     public static ChatScene? Pick(string? contactId, int chatCount)
     {
-        if (string.IsNullOrEmpty(contactId) || PlayerState.Ins is not { } s) return null;
+        if (string.IsNullOrEmpty(contactId) || CurrentGame() is not { } s) return null;
         switch (contactId)
         {
             case "dad": return BuildDadScene(s, chatCount);
@@ -70,6 +70,7 @@ public static partial class ChatScenePool
     /// <summary>As <see cref="Pick(string?, int)"/>, but a known saved scene id wins, so a chat resumes where it was.</summary>
     public static ChatScene? Pick(string? contactId, int chatCount, string? sceneId)
     {
+        if (CurrentGame() == null) return null;
         var picked = Pick(contactId, chatCount);
         if (string.IsNullOrEmpty(sceneId) || picked?.Id == sceneId) return picked;
         return GetById(sceneId) ?? picked;
@@ -158,6 +159,9 @@ public static partial class ChatScenePool
 
     /// <summary>A static list of a contact.</summary>
     private static ChatScene? PickStatic(string key) => PickFrom(_tables.Value.ByContact.GetValueOrDefault(key), key + ":base");
+
+    /// <summary>The record of the game being played; null before one is started or loaded (day 0).</summary>
+    private static PlayerState? CurrentGame() => PlayerState.Ins is { Day: > 0 } s ? s : null;
 
     private static bool IsCompleted(string? sceneId) =>
         !string.IsNullOrEmpty(sceneId) && (PlayerState.Ins?.CompletedChatSceneIds?.Contains(sceneId) ?? false);
