@@ -205,7 +205,7 @@ public sealed class OrderRulesTests : IDisposable
         JoinWithBoard(0, 0);
         using var _ = ScriptedRandom.Install(out var rng);
         Assert.Equal(TakeOrderResult.Full, GameLogic.TakeOrder(0, 0));
-        Assert.Equal("委托已满 2/2", RulesStandIn.LastMessage);
+        Assert.Equal("委托已满 2/2", GameLogic.LastMessage);
     }
 
     [Theory]
@@ -229,7 +229,7 @@ public sealed class OrderRulesTests : IDisposable
         Assert.Equal(TakeOrderResult.Rejected, GameLogic.TakeOrder(0, 0, out int first));
         Assert.Equal(TakeOrderResult.Rejected, GameLogic.TakeOrder(0, 1, out int second));
         Assert.Equal((8, 16), (first, second));
-        Assert.Equal("对方拒绝了你的应征，心情-16", RulesStandIn.LastMessage);
+        Assert.Equal("对方拒绝了你的应征，心情-16", GameLogic.LastMessage);
         Assert.Equal(TakeOrderResult.None, GameLogic.TakeOrder(0, 0));
         Assert.Equal(TakeOrderResult.Success, GameLogic.TakeOrder(0, 2));
         Assert.Equal(0, _ps.Platforms![0].OrderRejectStreak);
