@@ -13,6 +13,11 @@ internal static class Program
         string audio = Path.Combine(assets, "Audio");
         Music.WriteAll(audio);
         Effects.WriteAll(audio);
+        Icons.WriteAll(Path.Combine(assets, "Sprites", "Icons"));
+        Rooms.WriteAll(Path.Combine(assets, "Sprites"));
+        Directory.CreateDirectory(Path.Combine(assets, "Data"));
+        Badges.WriteAll(assets);
+        Pictures.WriteAll(assets);
         Console.WriteLine($"Wrote assets to {assets}");
         return 0;
     }
