@@ -107,7 +107,7 @@ public class ShapeRoutineTests
             return v;
         }, ShapeRoutines.GridRect);
         var seen = Raster.Sample(Run(item), new Vector2(260 + x, 640 + 13));
-        Assert.Equal(expected == "line" ? new XnaColor(0, 255, 0, 255) : new XnaColor(Fill.R, Fill.G, Fill.B, 255), seen);
+        Assert.Equal(expected == "line" ? new XnaColor(0, 255, 0, 255) : new XnaColor((int)Fill.R, Fill.G, Fill.B, 255), seen);
     }
 
     [Fact]
@@ -192,8 +192,8 @@ public class ShapeRoutineTests
         switch (expected)
         {
             case "none": Assert.True(seen.A == 0, $"expected nothing, saw {seen}"); break;
-            case "fill": Assert.Equal(new XnaColor(fill.R, fill.G, fill.B, 255), seen); break;
-            case "border": Assert.Equal(new XnaColor(border.R, border.G, border.B, 255), seen); break;
+            case "fill": Assert.Equal(new XnaColor((int)fill.R, fill.G, fill.B, 255), seen); break;
+            case "border": Assert.Equal(new XnaColor((int)border.R, border.G, border.B, 255), seen); break;
         }
     }
 }
@@ -219,7 +219,8 @@ internal static class Raster
             acc = src + acc * (1 - src.W);
         }
         if (acc.W <= 0) return default;
-        return new XnaColor(acc.X / acc.W, acc.Y / acc.W, acc.Z / acc.W, acc.W);
+        static int Byte(float v) => (int)MathF.Round(Math.Clamp(v, 0, 1) * 255);
+        return new XnaColor(Byte(acc.X / acc.W), Byte(acc.Y / acc.W), Byte(acc.Z / acc.W), Byte(acc.W));
     }
 
     private static Vector4 Vec(XnaColor c) => new(c.R, c.G, c.B, c.A);
