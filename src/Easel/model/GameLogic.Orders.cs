@@ -42,8 +42,8 @@ public static partial class GameLogic
             taken[slot] = true;
             plat.OrderRejectStreak++;
             moodLoss = ApplyOrderRejectMoodLoss();
-            RulesStandIn.Sfx(AudioSfx.OrderFail, 0.6f);
-            RulesStandIn.Msg(string.Format(CultureInfo.InvariantCulture, "对方拒绝了你的应征，心情-{0}", moodLoss));
+            Sfx(AudioSfx.OrderFail, 0.6f);
+            Msg(string.Format(CultureInfo.InvariantCulture, "对方拒绝了你的应征，心情-{0}", moodLoss));
             PlayerState.Notify();
             return TakeOrderResult.Rejected;
         }
@@ -58,14 +58,14 @@ public static partial class GameLogic
             ClientName = ClientPool.PickName(),
             ClientAvatarIndex = RulesStandIn.PickUnusedRandomIndex(ps.UsedClientAvatarIndices ??= []),
             ClientVoiceId = ClientPool.PickVoiceId(false),
-            ImagePath = PaintingLibrary.PickRef(order.Title),
+            ImagePath = order.PickImagePath(),
         };
         LockOrderSnapshot(ao);
         var orders = ps.ActiveOrders ??= [];
         orders.Add(ao);
         ps.SelectedOrderIdx = orders.Count - 1;
-        RulesStandIn.Sfx(AudioSfx.OrderAccept, 0.6f);
-        RulesStandIn.Msg("接单：" + order.Title);
+        Sfx(AudioSfx.OrderAccept, 0.6f);
+        Msg("接单：" + order.Title);
         PlayerState.Notify();
         RulesStandIn.TrackFirstOrderAccepted();
         return TakeOrderResult.Success;
@@ -75,7 +75,7 @@ public static partial class GameLogic
     public static bool CanTakeMoreOrders()
     {
         if (CanTakeMoreOrdersSilent()) return true;
-        RulesStandIn.Msg(string.Format(CultureInfo.InvariantCulture, "委托已满 {0}/{1}", RunningOrderCount(), GetMaxActiveOrders()));
+        Msg(string.Format(CultureInfo.InvariantCulture, "委托已满 {0}/{1}", RunningOrderCount(), GetMaxActiveOrders()));
         return false;
     }
 
@@ -87,7 +87,7 @@ public static partial class GameLogic
     {
         int rank = PlayerState.Ins.Rank;
         int cap = rank < 3 ? 2 : rank < 5 ? 4 : 6;
-        return cap + TalentSystemStandIn.ExtraOrderSlots();
+        return cap + TalentSystem.ExtraOrderSlots();
     }
 
     private static int RunningOrderCount() => PlayerState.Ins.ActiveOrders?.Count ?? 0;
@@ -101,7 +101,7 @@ public static partial class GameLogic
         var plat = ps.Platforms != null && platIdx < ps.Platforms.Length ? ps.Platforms[platIdx] : null;
         float rate = def.OrderRejectRate
             - OrderRejectRankReductionPerLevel * Math.Max(ps.Rank - def.MinRank, 0)
-            - RulesStandIn.GetFurnitureBonus(FurnitureBonusKind.OrderSuccessRate) / 100f
+            - GetFurnitureBonus(FurnitureBonusKind.OrderSuccessRate) / 100f
             - OrderRejectStreakBonusPerCount * Math.Max(plat?.OrderRejectStreak ?? 0, 0);
         return Math.Min(Math.Max(rate, 0f), def.OrderRejectRate);
     }
@@ -114,8 +114,8 @@ public static partial class GameLogic
     {
         var ps = PlayerState.Ins;
         int n = ++ps.DailyOrderRejectCount;
-        int loss = TalentSystemStandIn.AdjustOrderRejectMoodLoss(Math.Min(OrderRejectMoodLossStep * n, OrderRejectMoodLossMax));
-        ps.Mood = Math.Max(ps.Mood - loss, TalentSystemStandIn.MoodFloor());
+        int loss = TalentSystem.AdjustOrderRejectMoodLoss(Math.Min(OrderRejectMoodLossStep * n, OrderRejectMoodLossMax));
+        ps.Mood = Math.Max(ps.Mood - loss, TalentSystem.MoodFloor());
         return loss;
     }
 
@@ -133,7 +133,7 @@ public static partial class GameLogic
         order.LockedAcceptanceScore = 0;
         order.LockedStageCount = 0;
         EnsureOrderSnapshot(order);
-        order.LockedInspirationRefundPercent = RulesStandIn.GetEquipBonus("computer");
+        order.LockedInspirationRefundPercent = GetEquipBonus("computer");
     }
 
     /// <summary>Fills the locked economics that are still missing (orders from older saves); fixed values stay.</summary>
@@ -151,7 +151,7 @@ public static partial class GameLogic
         if (order.LockedInspirationMid <= 0) order.LockedInspirationMid = OrderBalance.GetTotalInspiration(def, InspirationTier.Mid);
         if (order.LockedInspirationHigh <= 0) order.LockedInspirationHigh = OrderBalance.GetTotalInspiration(def, InspirationTier.High);
         if (order.LockedAcceptanceScore <= 0)
-            order.LockedAcceptanceScore = Math.Max(OrderBalance.GetAcceptanceScore(def, order.PlatformIdx) - TalentSystemStandIn.PassScoreReduction(), 0);
+            order.LockedAcceptanceScore = Math.Max(OrderBalance.GetAcceptanceScore(def, order.PlatformIdx) - TalentSystem.PassScoreReduction(), 0);
         order.LockedInspirationRefundPercent = Math.Max(order.LockedInspirationRefundPercent, 0);
         order.InspirationSpentAccumulated = Math.Max(order.InspirationSpentAccumulated, 0);
         order.InspirationRefundAccumulated = Math.Max(order.InspirationRefundAccumulated, 0);
@@ -172,12 +172,12 @@ public static partial class GameLogic
         {
             int gross = OrderBalance.GetPlatformGrossPrice(order, platformIdx);
             if (gross <= 0) return 0;
-            value = gross * (1f - MathF.Max(plat.Commission - TalentSystemStandIn.CommissionReduction(), 0f));
+            value = gross * (1f - MathF.Max(plat.Commission - TalentSystem.CommissionReduction(), 0f));
         }
         value *= CalcRankIncomeMultiplier();
         if (overdue) value *= OverdueRewardMult;
-        value *= TalentSystemStandIn.OrderIncomeMult(order.IsBrand);
-        value *= 1f + RulesStandIn.GetEquipBonus("stylus") / 100f;
+        value *= TalentSystem.OrderIncomeMult(order.IsBrand);
+        value *= 1f + GetEquipBonus("stylus") / 100f;
         return RoundOrderReward(value);
     }
 

@@ -157,14 +157,14 @@ public static partial class GameLogic
     {
         if (PlayerState.Ins.Stamina < staminaCost)
         {
-            RulesStandIn.Sfx(AudioSfx.StaminaLow, 0.5f);
-            RulesStandIn.Msg(NoStamina);
+            Sfx(AudioSfx.StaminaLow, 0.5f);
+            Msg(NoStamina);
             return false;
         }
         if (!RulesStandIn.CanSpendTimeForPaintStaminaCost(baseStaminaCost))
         {
-            RulesStandIn.Sfx(AudioSfx.Error, 0.4f);
-            RulesStandIn.Msg(TooLate);
+            Sfx(AudioSfx.Error, 0.4f);
+            Msg(TooLate);
             return false;
         }
         return true;
@@ -173,8 +173,8 @@ public static partial class GameLogic
     /// <summary>Stamina a painting really costs after the tablet (at most 90 % off) and talents.</summary>
     public static int CalcActualPaintStaminaCost(int baseCost)
     {
-        int tablet = Math.Min(RulesStandIn.GetEquipBonus("tablet"), 90);
-        float cost = TalentSystemStandIn.PaintStaminaMult() * ((1f - tablet / 100f) * baseCost);
+        int tablet = Math.Min(GetEquipBonus("tablet"), 90);
+        float cost = TalentSystem.PaintStaminaMult() * ((1f - tablet / 100f) * baseCost);
         return Math.Max((int)MathF.Round(cost), 0);
     }
 
@@ -209,7 +209,7 @@ public static partial class GameLogic
         var r = e.Result;
         string msg = string.Format(CultureInfo.InvariantCulture, "完成画作！评分 {0} ({1}) {2}", r.Score, r.Grade, r.Label);
         string hints = JoinHints(JoinHints(r.BonusHint, r.ScoreBreakdown), ProcessPaintingCombo(r.Score));
-        RulesStandIn.Msg(hints.Length > 0 ? msg + "  " + hints : msg);
+        Msg(hints.Length > 0 ? msg + "  " + hints : msg);
     }
 
     /// <summary>Counts a run of good paintings and pays at its milestones; two poor ones in a row console.</summary>
@@ -233,7 +233,7 @@ public static partial class GameLogic
             if (money == 0) return null;
             ps.Money += money;
             ps.TotalEarned += money;
-            ps.Inspiration = Math.Min(RulesStandIn.GetMaxInspiration(), ps.Inspiration + insp);
+            ps.Inspiration = Math.Min(GetMaxInspiration(), ps.Inspiration + insp);
             string label = string.Format(CultureInfo.InvariantCulture, "{0} 连好评", n);
             return n == 3
                 ? string.Format(CultureInfo.InvariantCulture, "{0} +{1}金", label, money)
@@ -246,7 +246,7 @@ public static partial class GameLogic
         ps.ConsecutiveLowScore++;
         if (ps.ConsecutiveLowScore < 2) return text;
 
-        ps.Inspiration = Math.Min(RulesStandIn.GetMaxInspiration(), ps.Inspiration + 8);
+        ps.Inspiration = Math.Min(GetMaxInspiration(), ps.Inspiration + 8);
         string consolation = "越挫越勇 +8灵感";
         if (Math.Min(ps.Perspective, Math.Min(ps.ColorSense, ps.Composition)) < GameConfig.LowScoreAbilityCap)
         {
@@ -288,7 +288,7 @@ public static partial class GameLogic
 
     private static void Refuse(string reason)
     {
-        RulesStandIn.Sfx(reason == NoStamina ? AudioSfx.StaminaLow : AudioSfx.Error, 0.4f);
-        RulesStandIn.Msg(reason);
+        Sfx(reason == NoStamina ? AudioSfx.StaminaLow : AudioSfx.Error, 0.4f);
+        Msg(reason);
     }
 }

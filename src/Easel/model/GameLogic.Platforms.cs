@@ -81,14 +81,14 @@ public static partial class GameLogic
         var reason = GetPlatformApplicationBlockReason(idx);
         if (reason != null)
         {
-            RulesStandIn.Sfx(AudioSfx.Error, 0.4f);
-            RulesStandIn.Msg(reason);
+            Sfx(AudioSfx.Error, 0.4f);
+            Msg(reason);
             return;
         }
         state.ReviewPassRate = CalcPlatformApplicationPassRate(idx, state.Portfolio);
         state.Submitted = true;
         state.ReviewEndDay = PlayerState.Ins.Day + def.ReviewDays;
-        RulesStandIn.Msg("已提交 " + def.Name + " 入驻申请");
+        Msg("已提交 " + def.Name + " 入驻申请");
         PlayerState.Notify();
     }
 

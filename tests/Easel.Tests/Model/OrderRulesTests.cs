@@ -157,6 +157,17 @@ public sealed class OrderRulesTests : IDisposable
     }
 
     [Fact]
+    public void A_taken_order_gets_a_reference_picture_of_its_title()
+    {
+        PaintingLibrary.Use(PaintingLibrary.Parse("""{ "Entries": [ { "Key": "头像绘制", "Sprites": ["a", "b"] } ] }"""));
+        JoinWithBoard(0, 0);
+        // Acceptance roll, then the picture (the second of two).
+        using (ScriptedRandom.Install(out _, 0.99, 1)) GameLogic.TakeOrder(0, 0);
+        Assert.Equal("PaintingLibrary/头像绘制/1", _ps.ActiveOrders![0].ImagePath);
+        Assert.Equal(["PaintingLibrary/头像绘制/1"], _ps.UsedPaintingRefs!);
+    }
+
+    [Fact]
     public void A_locked_order_keeps_its_pay_when_the_rank_changes()
     {
         JoinWithBoard(0, 2);
@@ -205,7 +216,7 @@ public sealed class OrderRulesTests : IDisposable
         JoinWithBoard(0, 0);
         using var _ = ScriptedRandom.Install(out var rng);
         Assert.Equal(TakeOrderResult.Full, GameLogic.TakeOrder(0, 0));
-        Assert.Equal("委托已满 2/2", RulesStandIn.LastMessage);
+        Assert.Equal("委托已满 2/2", GameLogic.LastMessage);
     }
 
     [Theory]
@@ -229,7 +240,7 @@ public sealed class OrderRulesTests : IDisposable
         Assert.Equal(TakeOrderResult.Rejected, GameLogic.TakeOrder(0, 0, out int first));
         Assert.Equal(TakeOrderResult.Rejected, GameLogic.TakeOrder(0, 1, out int second));
         Assert.Equal((8, 16), (first, second));
-        Assert.Equal("对方拒绝了你的应征，心情-16", RulesStandIn.LastMessage);
+        Assert.Equal("对方拒绝了你的应征，心情-16", GameLogic.LastMessage);
         Assert.Equal(TakeOrderResult.None, GameLogic.TakeOrder(0, 0));
         Assert.Equal(TakeOrderResult.Success, GameLogic.TakeOrder(0, 2));
         Assert.Equal(0, _ps.Platforms![0].OrderRejectStreak);

@@ -94,7 +94,7 @@ public sealed class PlatformApplicationTests
         Assert.True(plat.Submitted);
         Assert.Equal(rate, plat.ReviewPassRate);
         Assert.Equal(12 + PlatformPool.All[2].ReviewDays, plat.ReviewEndDay);
-        Assert.Equal("已提交 " + PlatformPool.All[2].Name + " 入驻申请", RulesStandIn.LastMessage);
+        Assert.Equal("已提交 " + PlatformPool.All[2].Name + " 入驻申请", GameLogic.LastMessage);
 
         _ps.Day = 20;
         GameLogic.SubmitPlatformApplication(2);
@@ -109,7 +109,7 @@ public sealed class PlatformApplicationTests
         GameLogic.SubmitPlatformApplication(2);
         Assert.False(plat.Submitted);
         Assert.Equal(0f, plat.ReviewPassRate);
-        Assert.Equal("请先选择4个作品", RulesStandIn.LastMessage);
+        Assert.Equal("请先选择4个作品", GameLogic.LastMessage);
     }
 
     [Fact]
