@@ -42,7 +42,7 @@ internal static class DemoScene
         var text = message.AddComponent<Text>();
         text.Value = Message;
         text.FontSize = MessageSize;
-        text.Alignment = Engine.Text.TextAnchor.MiddleCenter;
+        text.Alignment = TextAnchor.MiddleCenter;
         text.Color = Color.White;
     }
 }
