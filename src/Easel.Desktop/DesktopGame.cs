@@ -1,0 +1,233 @@
+using System.Diagnostics;
+using Easel.Desktop.Rendering;
+using Easel.Engine;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+
+namespace Easel.Desktop;
+
+/// <summary>What the window runs: steps time, takes input in canvas units, draws onto the canvas.</summary>
+internal interface IDesktopScene : IDisposable
+{
+    void Start(GraphicsDevice device);
+    void Step(float dt, float unscaledDt);
+    void Pointer(PointerPhase phase, int pointerId, System.Numerics.Vector2 canvas);
+    void Back();
+    void Draw(CanvasRenderer renderer);
+}
+
+internal enum PointerPhase { Down, Move, Up, Cancel }
+
+/// <summary>The desktop window: a portrait canvas letterboxed into a resizable window.</summary>
+internal sealed class DesktopGame : Game
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    private const int MousePointerId = -1;
+    private const int StatsWarmupFrames = 10;
+
+    private static readonly Color BarColor = Color.Black;
+
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly DesktopOptions _options;
+    private readonly IDesktopScene _scene;
+    private readonly FrameStats _stats = new();
+    private readonly Stopwatch _frameClock = new();
+    private readonly long _processStart;
+    private CanvasRenderer? _renderer;
+    private SpriteBatch? _present;
+    private RenderTarget2D? _frame;
+    private MouseState _lastMouse;
+    private KeyboardState _lastKeys;
+    private readonly HashSet<int> _touches = [];
+    private int _framesDrawn;
+    private int _screenshotCount;
+    private string? _pendingScreenshot;
+
+    private readonly FontStashSharp.FontSystem _fonts;
+
+    public DesktopGame(DesktopOptions options, IDesktopScene scene, FontStashSharp.FontSystem fonts, long processStartTimestamp)
+    {
+        _options = options;
+        _fonts = fonts;
+        _scene = scene;
+        _processStart = processStartTimestamp;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = DefaultWidth,
+            PreferredBackBufferHeight = DefaultHeight,
+            // Timed runs measure our own frame cost, not the display's refresh.
+            SynchronizeWithVerticalRetrace = options.Frames == 0 && !options.Stats,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Easel";
+    }
+
+    /// <summary>Non-zero when the run ended with a failure (for example a screenshot that could not be written).</summary>
+    public int ExitCode { get; private set; }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        TouchPanel.EnableMouseTouchPoint = false;
+    }
+
+    protected override void LoadContent()
+    {
+        _renderer = new CanvasRenderer(GraphicsDevice) { Fonts = _fonts };
+        _present = new SpriteBatch(GraphicsDevice);
+        _scene.Start(GraphicsDevice);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var letterbox = Letterbox.For(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        if (IsActive) ReadInput(letterbox);
+        var dt = (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.1);
+        _scene.Step(dt, dt);
+        base.Update(gameTime);
+    }
+
+    private void ReadInput(Letterbox letterbox)
+    {
+        var keys = Keyboard.GetState();
+        if (Pressed(keys, Keys.Escape)) _scene.Back();
+        if (Pressed(keys, Keys.F12)) _pendingScreenshot = NextScreenshotPath();
+        _lastKeys = keys;
+
+        var mouse = Mouse.GetState(Window);
+        var at = letterbox.ToCanvas(mouse.X, mouse.Y);
+        var wasDown = _lastMouse.LeftButton == ButtonState.Pressed;
+        var isDown = mouse.LeftButton == ButtonState.Pressed;
+        if (isDown && !wasDown && letterbox.Contains(at)) _scene.Pointer(PointerPhase.Down, MousePointerId, at);
+        else if (!isDown && wasDown) _scene.Pointer(PointerPhase.Up, MousePointerId, at);
+        else if (mouse.X != _lastMouse.X || mouse.Y != _lastMouse.Y) _scene.Pointer(PointerPhase.Move, MousePointerId, at);
+        _lastMouse = mouse;
+
+        if (!TouchPanel.GetCapabilities().IsConnected) return;
+        foreach (var touch in TouchPanel.GetState())
+        {
+            var p = letterbox.ToCanvas(touch.Position.X, touch.Position.Y);
+            switch (touch.State)
+            {
+                case TouchLocationState.Pressed when letterbox.Contains(p):
+                    _touches.Add(touch.Id);
+                    _scene.Pointer(PointerPhase.Down, touch.Id, p);
+                    break;
+                case TouchLocationState.Moved when _touches.Contains(touch.Id):
+                    _scene.Pointer(PointerPhase.Move, touch.Id, p);
+                    break;
+                case TouchLocationState.Released when _touches.Remove(touch.Id):
+                    _scene.Pointer(PointerPhase.Up, touch.Id, p);
+                    break;
+                case TouchLocationState.Invalid when _touches.Remove(touch.Id):
+                    _scene.Pointer(PointerPhase.Cancel, touch.Id, p);
+                    break;
+            }
+        }
+    }
+
+    private bool Pressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_lastKeys.IsKeyDown(key);
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var timing = _framesDrawn > 0;
+        var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
+        var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        if (_frame == null || _frame.Width != width || _frame.Height != height)
+        {
+            _frame?.Dispose();
+            _frame = new RenderTarget2D(GraphicsDevice, Math.Max(1, width), Math.Max(1, height), false, SurfaceFormat.Color, DepthFormat.None,
+                0, RenderTargetUsage.PreserveContents);
+        }
+
+        // Draw into our own target so screenshots read back exactly what was shown.
+        GraphicsDevice.SetRenderTarget(_frame);
+        GraphicsDevice.Viewport = new Viewport(0, 0, width, height);
+        GraphicsDevice.Clear(BarColor);
+        var letterbox = Letterbox.For(width, height);
+        _renderer!.Begin(letterbox);
+        _scene.Draw(_renderer);
+        var drawCalls = _renderer.End();
+
+        GraphicsDevice.SetRenderTarget(null);
+        GraphicsDevice.Viewport = new Viewport(0, 0, width, height);
+        GraphicsDevice.Clear(BarColor);
+        _present!.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _present.Draw(_frame, Vector2.Zero, Color.White);
+        _present.End();
+        drawCalls++;
+
+        base.Draw(gameTime);
+        _framesDrawn++;
+
+        if (_framesDrawn == 1) _stats.StartupMs = Stopwatch.GetElapsedTime(_processStart).TotalMilliseconds;
+        if (timing) _stats.Add(_frameClock.Elapsed.TotalMilliseconds, drawCalls);
+        _frameClock.Restart();
+
+        if (_pendingScreenshot != null)
+        {
+            SaveScreenshot(_pendingScreenshot);
+            _pendingScreenshot = null;
+        }
+        if (_options.Frames > 0 && _framesDrawn >= _options.Frames) Finish();
+    }
+
+    private void Finish()
+    {
+        if (_options.ScreenshotPath != null && !SaveScreenshot(_options.ScreenshotPath)) ExitCode = 1;
+        if (_options.Stats) PrintStats();
+        Exit();
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        // Closing the window by hand still reports what was asked for.
+        if (_options.Frames == 0)
+        {
+            if (_options.ScreenshotPath != null && _frame != null) SaveScreenshot(_options.ScreenshotPath);
+            if (_options.Stats) PrintStats();
+        }
+        base.OnExiting(sender, args);
+    }
+
+    private void PrintStats() => Console.WriteLine(_stats.Summary(StatsWarmupFrames, FrameStats.PeakMemoryBytes()));
+
+    private static string NextScreenshotPathIn(string dir, int n) =>
+        Path.Combine(dir, $"screenshot-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{n}.png");
+
+    private string NextScreenshotPath() => NextScreenshotPathIn(Path.Combine(AppPaths.PersistentData, "screenshots"), ++_screenshotCount);
+
+    private bool SaveScreenshot(string path)
+    {
+        if (_frame == null) return false;
+        try
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            using (var file = File.Create(path))
+                _frame.SaveAsPng(file, _frame.Width, _frame.Height);
+            Log.Info($"Screenshot saved to {path}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not save the screenshot to {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    protected override void UnloadContent()
+    {
+        _scene.Dispose();
+        _renderer?.Dispose();
+        _present?.Dispose();
+        _frame?.Dispose();
+        base.UnloadContent();
+    }
+}

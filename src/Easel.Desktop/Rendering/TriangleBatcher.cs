@@ -1,0 +1,133 @@
+using FontStashSharp.Interfaces;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Easel.Desktop.Rendering;
+
+/// <summary>
+/// Collects textured, coloured triangles and draws them in as few calls as possible: a batch ends
+/// only when the texture or the clip rectangle changes or the buffers fill. Colours and textures
+/// are premultiplied by alpha. Glyph quads from the font system land in the same batches.
+/// </summary>
+internal sealed class TriangleBatcher : IFontStashRenderer2, IDisposable
+{
+    private const int MaxVertices = 65532;
+
+    private readonly GraphicsDevice _device;
+    private readonly BasicEffect _effect;
+    private readonly Texture2D _white;
+    private readonly RasterizerState _clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private readonly RasterizerState _unclipped = new() { CullMode = CullMode.None, ScissorTestEnable = false };
+    private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[4096];
+    private short[] _indices = new short[6144];
+    private int _vertexCount, _indexCount;
+    private Texture2D? _texture;
+    private Rectangle? _clip;
+    private Rectangle? _appliedClip;
+    private bool _clipApplied;
+
+    // Glyph quads arrive in the font system's y-down space; this places them on the y-up canvas.
+    private Vector2 _textOrigin;
+
+    public TriangleBatcher(GraphicsDevice device)
+    {
+        _device = device;
+        _effect = new BasicEffect(device) { VertexColorEnabled = true, TextureEnabled = true, LightingEnabled = false };
+        _white = new Texture2D(device, 1, 1);
+        _white.SetData([Color.White]);
+    }
+
+    public GraphicsDevice GraphicsDevice => _device;
+
+    /// <summary>Draw calls issued since the last <see cref="Begin"/>.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Starts a pass drawing canvas units (y-up) into the current viewport.</summary>
+    public void Begin(float canvasWidth, float canvasHeight)
+    {
+        DrawCalls = 0;
+        _effect.World = Matrix.Identity;
+        _effect.View = Matrix.Identity;
+        _effect.Projection = Matrix.CreateOrthographicOffCenter(0, canvasWidth, 0, canvasHeight, -1, 1);
+        _device.BlendState = BlendState.AlphaBlend;
+        _device.DepthStencilState = DepthStencilState.None;
+        _device.SamplerStates[0] = SamplerState.LinearClamp;
+        _clip = null;
+        _clipApplied = false;
+        _texture = null;
+    }
+
+    /// <summary>Scissor rectangle in render-target pixels, or null for none. Takes effect for what follows.</summary>
+    public void SetClip(Rectangle? scissor)
+    {
+        if (scissor == _clip) return;
+        Flush();
+        _clip = scissor;
+    }
+
+    /// <summary>Where the next glyph quads' origin sits on the canvas (their y grows downwards).</summary>
+    public void SetTextOrigin(Vector2 canvasTopLeft) => _textOrigin = canvasTopLeft;
+
+    /// <summary>Reserves room for a mesh and returns the index its first vertex gets.</summary>
+    public int Reserve(Texture2D? texture, int vertexCount, int indexCount)
+    {
+        texture ??= _white;
+        if (vertexCount > MaxVertices) throw new ArgumentOutOfRangeException(nameof(vertexCount), "mesh too large for one batch");
+        if (texture != _texture || _vertexCount + vertexCount > MaxVertices) Flush();
+        _texture = texture;
+        if (_vertexCount + vertexCount > _vertices.Length) Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, _vertexCount + vertexCount));
+        if (_indexCount + indexCount > _indices.Length) Array.Resize(ref _indices, Math.Max(_indices.Length * 2, _indexCount + indexCount));
+        return _vertexCount;
+    }
+
+    /// <summary>Appends one vertex; call after <see cref="Reserve"/>.</summary>
+    public void Vertex(float x, float y, Color premultiplied, float u, float v) =>
+        _vertices[_vertexCount++] = new VertexPositionColorTexture(new Vector3(x, y, 0), premultiplied, new Vector2(u, v));
+
+    /// <summary>Appends one index relative to the batch (base from <see cref="Reserve"/> plus the mesh's own index).</summary>
+    public void Index(int index) => _indices[_indexCount++] = (short)index;
+
+    public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
+        ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
+    {
+        var b = Reserve(texture, 4, 6);
+        Glyph(ref topLeft); Glyph(ref topRight); Glyph(ref bottomLeft); Glyph(ref bottomRight);
+        Index(b); Index(b + 1); Index(b + 2);
+        Index(b + 1); Index(b + 3); Index(b + 2);
+    }
+
+    private void Glyph(ref VertexPositionColorTexture v) =>
+        _vertices[_vertexCount++] = new VertexPositionColorTexture(
+            new Vector3(_textOrigin.X + v.Position.X, _textOrigin.Y - v.Position.Y, 0), v.Color, v.TextureCoordinate);
+
+    /// <summary>Draws everything collected so far.</summary>
+    public void Flush()
+    {
+        if (_indexCount == 0)
+        {
+            _vertexCount = 0;
+            return;
+        }
+        if (!_clipApplied || _appliedClip != _clip)
+        {
+            _device.RasterizerState = _clip.HasValue ? _clipped : _unclipped;
+            if (_clip is { } c) _device.ScissorRectangle = c;
+            _appliedClip = _clip;
+            _clipApplied = true;
+        }
+        _effect.Texture = _texture ?? _white;
+        _effect.CurrentTechnique.Passes[0].Apply();
+        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertexCount, _indices, 0, _indexCount / 3);
+        DrawCalls++;
+        _vertexCount = 0;
+        _indexCount = 0;
+    }
+
+    public void Dispose()
+    {
+        _effect.Dispose();
+        _white.Dispose();
+        _clipped.Dispose();
+        _unclipped.Dispose();
+    }
+}

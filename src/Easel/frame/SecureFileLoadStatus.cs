@@ -1,0 +1,12 @@
+namespace Easel.Frame;
+
+/// <summary>Outcome of loading a secure container; 1 to 3 count as success.</summary>
+public enum SecureFileLoadStatus
+{
+    Missing = 0,
+    Loaded = 1,
+    RecoveredFromTemporary = 2,
+    RecoveredFromBackup = 3,
+    LegacyPlainText = 4,
+    Invalid = 5,
+}

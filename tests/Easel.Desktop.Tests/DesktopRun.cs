@@ -1,0 +1,53 @@
+using System.Diagnostics;
+
+namespace Easel.Desktop.Tests;
+
+/// <summary>Starts the real desktop executable (under a virtual display when none is set) and collects its output.</summary>
+internal static class DesktopRun
+{
+    public sealed record Result(int ExitCode, string Output, string Errors);
+
+    public static Result Start(params string[] args)
+    {
+        var dll = ExecutablePath();
+        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        var start = new ProcessStartInfo(hasDisplay ? "dotnet" : "xvfb-run")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (!hasDisplay)
+        {
+            start.ArgumentList.Add("-a");
+            start.ArgumentList.Add("dotnet");
+        }
+        start.ArgumentList.Add(dll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["SDL_VIDEODRIVER"] = "x11";
+        start.Environment["ALSOFT_DRIVERS"] = "null";
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the desktop executable");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the desktop executable did not quit within 90 s");
+        }
+        return new Result(process.ExitCode, output.GetAwaiter().GetResult(), errors.GetAwaiter().GetResult());
+    }
+
+    /// <summary>The executable built beside this test assembly's configuration (Debug or Release).</summary>
+    private static string ExecutablePath()
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory);
+        var framework = here.Name;
+        var configuration = here.Parent!.Name;
+        var root = here;
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "Easel.sln"))) root = root.Parent;
+        if (root == null) throw new DirectoryNotFoundException("Easel.sln not found above " + AppContext.BaseDirectory);
+        var dll = Path.Combine(root.FullName, "src", "Easel.Desktop", "bin", configuration, framework, "Easel.Desktop.dll");
+        return File.Exists(dll) ? dll : throw new FileNotFoundException("build the desktop project first", dll);
+    }
+}

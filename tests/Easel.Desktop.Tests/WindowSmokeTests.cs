@@ -1,0 +1,120 @@
+using Easel.Engine.Text;
+using FontStashSharp;
+using StbImageSharp;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Easel.Desktop.Tests;
+
+public class WindowSmokeTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("easel-smoke-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void Demo_scene_shows_background_red_image_and_chinese_text()
+    {
+        var shot = Path.Combine(_dir, "demo.png");
+        var run = DesktopRun.Start("--demo", "--frames", "60", "--screenshot", shot);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+
+        var image = Picture.Load(shot);
+        Assert.Equal((DesktopGame.DefaultWidth, DesktopGame.DefaultHeight), (image.Width, image.Height));
+        var scale = image.Width / Letterbox.ReferenceWidth;
+        var bg = DemoScene.Background;
+
+        foreach (var (x, y) in new[] { (5, 5), (image.Width - 5, 5), (5, image.Height - 5), (image.Width - 5, image.Height - 5), (image.Width / 2, 100) })
+            Assert.True(image.Near(x, y, bg.R, bg.G, bg.B), $"background expected at ({x},{y}), got {image.At(x, y)}");
+
+        // The red image is 100x50 canvas units in the middle: find its box and compare.
+        var box = image.Bounds(p => p.R > 200 && p.G < 40 && p.B < 40);
+        Assert.NotNull(box);
+        var (left, top, right, bottom) = box!.Value;
+        var cx = image.Width / 2f;
+        var cy = image.Height / 2f;
+        Assert.InRange(left, cx - DemoScene.ImageWidth / 2 * scale - 1, cx - DemoScene.ImageWidth / 2 * scale + 1);
+        Assert.InRange(right, cx + DemoScene.ImageWidth / 2 * scale - 2, cx + DemoScene.ImageWidth / 2 * scale);
+        Assert.InRange(top, cy - DemoScene.ImageHeight / 2 * scale - 1, cy - DemoScene.ImageHeight / 2 * scale + 1);
+        Assert.InRange(bottom, cy + DemoScene.ImageHeight / 2 * scale - 2, cy + DemoScene.ImageHeight / 2 * scale);
+        Assert.True(image.Near((int)cx, (int)cy, 255, 0, 0));
+
+        // The text: one cell per glyph, placed as the font lays it out. Every cell has ink, and no two
+        // cells look alike, which missing-glyph boxes or blank cells would.
+        using var fonts = new FontSystem();
+        fonts.AddFont(FontLocator.LoadBytes());
+        var glyphs = fonts.GetFont(DemoScene.MessageSize).GetGlyphs(DemoScene.Message, XnaVector2.Zero);
+        Assert.Equal(DemoScene.Message.Length, glyphs.Count);
+        var textLeft = DemoScene.MessageTopLeft.X * scale;
+        var textTop = (Letterbox.ReferenceHeight - DemoScene.MessageTopLeft.Y) * scale;
+        var cells = new List<bool[]>();
+        foreach (var g in glyphs)
+        {
+            var ink = image.Mask((int)(textLeft + g.Bounds.X * scale), (int)(textTop + g.Bounds.Y * scale),
+                (int)Math.Ceiling(g.Bounds.Width * scale) + 1, (int)Math.Ceiling(g.Bounds.Height * scale) + 1,
+                p => p.R > 160 && p.G > 160 && p.B > 160);
+            var share = ink.Count(b => b) / (double)ink.Length;
+            Assert.True(share is > 0.02 and < 0.75, $"character '{DemoScene.Message[g.Index]}' has {share:P1} ink");
+            cells.Add(ink);
+        }
+        for (var i = 0; i < cells.Count; i++)
+            for (var j = i + 1; j < cells.Count; j++)
+                Assert.True(Difference(cells[i], cells[j]) > 0.02, $"characters {i} and {j} are drawn alike");
+    }
+
+    // Cells may differ in size by a pixel; compare over the shared area.
+    private static double Difference(bool[] a, bool[] b) =>
+        a.Zip(b).Count(p => p.First != p.Second) / (double)Math.Min(a.Length, b.Length);
+}
+
+/// <summary>A decoded RGBA picture with a few probes.</summary>
+internal sealed class Picture(ImageResult image)
+{
+    public readonly record struct Pixel(byte R, byte G, byte B, byte A);
+
+    public int Width => image.Width;
+    public int Height => image.Height;
+
+    public static Picture Load(string path)
+    {
+        using var file = File.OpenRead(path);
+        return new Picture(ImageResult.FromStream(file, ColorComponents.RedGreenBlueAlpha));
+    }
+
+    public Pixel At(int x, int y)
+    {
+        var i = (y * image.Width + x) * 4;
+        return new Pixel(image.Data[i], image.Data[i + 1], image.Data[i + 2], image.Data[i + 3]);
+    }
+
+    public bool Near(int x, int y, byte r, byte g, byte b, int tolerance = 2)
+    {
+        var p = At(x, y);
+        return Math.Abs(p.R - r) <= tolerance && Math.Abs(p.G - g) <= tolerance && Math.Abs(p.B - b) <= tolerance;
+    }
+
+    /// <summary>The box (left, top, right, bottom inclusive) of pixels that pass the test, or null.</summary>
+    public (int Left, int Top, int Right, int Bottom)? Bounds(Func<Pixel, bool> test)
+    {
+        int left = int.MaxValue, top = int.MaxValue, right = -1, bottom = -1;
+        for (var y = 0; y < Height; y++)
+            for (var x = 0; x < Width; x++)
+                if (test(At(x, y)))
+                {
+                    left = Math.Min(left, x); right = Math.Max(right, x);
+                    top = Math.Min(top, y); bottom = Math.Max(bottom, y);
+                }
+        return right < 0 ? null : (left, top, right, bottom);
+    }
+
+    public bool[] Mask(int x0, int y0, int width, int height, Func<Pixel, bool> test)
+    {
+        var mask = new bool[width * height];
+        for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++)
+                mask[y * width + x] = x0 + x < Width && y0 + y < Height && test(At(x0 + x, y0 + y));
+        return mask;
+    }
+}

@@ -1,0 +1,49 @@
+using Easel.Content;
+
+namespace Easel.Tests.Content;
+
+/// <summary>Cross-table checks: ids are unique and every number that points into another table lands in it.</summary>
+public class ContentIntegrityTests
+{
+    public static TheoryData<string, string[]> KeyedTables() => new()
+    {
+        { "ending ids", EndingPool.All.Select(e => e.Id).ToArray() },
+        { "rank names", RankPool.All.Select(r => r.Name).ToArray() },
+        { "platform names", PlatformPool.All.Select(p => p.Name).ToArray() },
+        { "order titles (standard and brand)", OrderPool.All.Concat(BrandOrderPool.All).Select(o => o.Title).ToArray() },
+        { "brand names", BrandOrderPool.All.Select(o => o.BrandName!).ToArray() },
+        { "account level names", AccountLevelPool.All.Select(a => a.Name).ToArray() },
+        { "application replies", OrderApplicationMessagePool.SuccessCommon.Concat(OrderApplicationMessagePool.SuccessCharacter)
+            .Concat(OrderApplicationMessagePool.SuccessAvatar).Concat(OrderApplicationMessagePool.FailureCommon)
+            .Concat(OrderApplicationMessagePool.FailureCharacter).Concat(OrderApplicationMessagePool.FailureScene).ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeyedTables))]
+    public void Keys_are_unique_and_filled(string table, string[] keys)
+    {
+        Assert.All(keys, k => Assert.False(string.IsNullOrWhiteSpace(k), table));
+        var dupes = keys.GroupBy(k => k, StringComparer.Ordinal).Where(g => g.Count() > 1).Select(g => g.Key).ToArray();
+        Assert.True(dupes.Length == 0, $"{table}: duplicates {string.Join(", ", dupes)}");
+    }
+
+    [Fact]
+    public void References_between_tables_land_in_range()
+    {
+        int ranks = RankPool.All.Count;
+        Assert.Equal(12, ranks);
+        Assert.All(PlatformPool.All, p =>
+        {
+            Assert.InRange(p.MinRank, 1, ranks);
+            Assert.InRange(p.MinDifficulty, (int)OrderDifficulty.Easy, (int)OrderDifficulty.Hard);
+            Assert.InRange(p.MaxDifficulty, p.MinDifficulty, (int)OrderDifficulty.Hard);
+            Assert.Contains(OrderPool.All, o => (int)o.Difficulty >= p.MinDifficulty && (int)o.Difficulty <= p.MaxDifficulty);
+        });
+        Assert.All(RankPool.All, r => Assert.InRange(r.MaxDifficulty, 0, (int)OrderDifficulty.Hard));
+        Assert.All(BrandOrderPool.All, o => Assert.InRange(o.BrandMinRank, 1, ranks));
+        Assert.All(OrderPool.All.Concat(BrandOrderPool.All), o => Assert.True(Enum.IsDefined(o.Difficulty)));
+        Assert.All(AccountLevelPool.All.Select((a, i) => (a, i)), t => Assert.Equal(t.i, t.a.Level));
+        Assert.Equal(AccountLevelPool.All.Select(a => a.MinFollowers).Order(), AccountLevelPool.All.Select(a => a.MinFollowers));
+        Assert.Equal(RankPool.All.Select(r => r.Perspective).Order(), RankPool.All.Select(r => r.Perspective));
+    }
+}
