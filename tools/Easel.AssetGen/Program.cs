@@ -13,6 +13,14 @@ internal static class Program
         string audio = Path.Combine(assets, "Audio");
         Music.WriteAll(audio);
         Effects.WriteAll(audio);
+        Icons.WriteAll(Path.Combine(assets, "Sprites", "Icons"));
+        Rooms.WriteAll(Path.Combine(assets, "Sprites"));
+        Directory.CreateDirectory(Path.Combine(assets, "Data"));
+        Badges.WriteAll(assets);
+        Pictures.WriteAll(assets);
+        // The figure carries one skin per equipment level (the equipment table has four levels).
+        Figures.WriteAll(assets, equipmentLevels: 4);
+        Comic.WriteAll(Path.Combine(assets, "Sprites", "Comic"));
         Console.WriteLine($"Wrote assets to {assets}");
         return 0;
     }

@@ -16,6 +16,17 @@ public class ContentIntegrityTests
         { "application replies", OrderApplicationMessagePool.SuccessCommon.Concat(OrderApplicationMessagePool.SuccessCharacter)
             .Concat(OrderApplicationMessagePool.SuccessAvatar).Concat(OrderApplicationMessagePool.FailureCommon)
             .Concat(OrderApplicationMessagePool.FailureCharacter).Concat(OrderApplicationMessagePool.FailureScene).ToArray() },
+        { "property ids", PropertyPool.All.Select(p => p.Id).ToArray() },
+        { "furniture categories", FurniturePool.All.Select(c => c.Id).ToArray() },
+        { "furniture items", FurniturePool.All.SelectMany(c => c.Items).Select(i => i.Name).ToArray() },
+        { "furniture icons", FurniturePool.All.SelectMany(c => c.Items).Select(i => i.IconName).ToArray() },
+        { "equipment ids", EquipmentPool.All.Select(e => e.Id).ToArray() },
+        { "outing names", GoOutPool.All.Select(o => o.Name).ToArray() },
+        { "outing icons", GoOutPool.All.Select(o => o.Icon.ToString()).ToArray() },
+        { "outing flavour lines", OutingFlavorPool.ByActivity.Values.SelectMany(l => l).ToArray() },
+        { "client names", ClientPool.Names.ToArray() },
+        { "client voices", ClientPool.NormalVoices.Concat(ClientPool.BrandVoices).Select(v => v.Id).ToArray() },
+        { "client personalities", ClientPool.Personalities.Concat(ClientPool.BrandPersonalities).Select(p => p.Id).ToArray() },
     };
 
     [Theory]
@@ -45,5 +56,21 @@ public class ContentIntegrityTests
         Assert.All(AccountLevelPool.All.Select((a, i) => (a, i)), t => Assert.Equal(t.i, t.a.Level));
         Assert.Equal(AccountLevelPool.All.Select(a => a.MinFollowers).Order(), AccountLevelPool.All.Select(a => a.MinFollowers));
         Assert.Equal(RankPool.All.Select(r => r.Perspective).Order(), RankPool.All.Select(r => r.Perspective));
+
+        Assert.All(PropertyPool.All.Select((p, i) => (p, i)), t =>
+        {
+            Assert.Equal(t.i + 1, t.p.Level);
+            Assert.Equal(t.i == 0 ? null : PropertyPool.All[t.i - 1].Id, t.p.RequiredOwnedPropertyId);
+        });
+        var houseLevels = PropertyPool.All.Select(p => p.Level).ToHashSet();
+        Assert.All(FurniturePool.All.SelectMany(c => c.Items), i =>
+        {
+            Assert.InRange(i.MinRank, 1, ranks);
+            Assert.Contains(i.RequiredHouseLevel, houseLevels);
+            Assert.True(Enum.IsDefined(i.BonusKind));
+        });
+        Assert.All(EquipmentPool.All.SelectMany(e => e.Levels), l => Assert.InRange(l.MinRank, 1, ranks));
+        Assert.All(GoOutPool.All, o => Assert.InRange(o.MinRank, 1, ranks));
+        Assert.Equal(GoOutPool.All.Select(o => o.Name).Order(), OutingFlavorPool.ByActivity.Keys.Order());
     }
 }
