@@ -58,7 +58,7 @@ public static partial class GameLogic
             ClientName = ClientPool.PickName(),
             ClientAvatarIndex = RulesStandIn.PickUnusedRandomIndex(ps.UsedClientAvatarIndices ??= []),
             ClientVoiceId = ClientPool.PickVoiceId(false),
-            ImagePath = PaintingLibrary.PickRef(order.Title),
+            ImagePath = order.PickImagePath(),
         };
         LockOrderSnapshot(ao);
         var orders = ps.ActiveOrders ??= [];

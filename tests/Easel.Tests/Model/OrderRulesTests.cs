@@ -157,6 +157,17 @@ public sealed class OrderRulesTests : IDisposable
     }
 
     [Fact]
+    public void A_taken_order_gets_a_reference_picture_of_its_title()
+    {
+        PaintingLibrary.Use(PaintingLibrary.Parse("""{ "Entries": [ { "Key": "头像绘制", "Sprites": ["a", "b"] } ] }"""));
+        JoinWithBoard(0, 0);
+        // Acceptance roll, then the picture (the second of two).
+        using (ScriptedRandom.Install(out _, 0.99, 1)) GameLogic.TakeOrder(0, 0);
+        Assert.Equal("PaintingLibrary/头像绘制/1", _ps.ActiveOrders![0].ImagePath);
+        Assert.Equal(["PaintingLibrary/头像绘制/1"], _ps.UsedPaintingRefs!);
+    }
+
+    [Fact]
     public void A_locked_order_keeps_its_pay_when_the_rank_changes()
     {
         JoinWithBoard(0, 2);
