@@ -18,6 +18,9 @@ internal static class Program
         Directory.CreateDirectory(Path.Combine(assets, "Data"));
         Badges.WriteAll(assets);
         Pictures.WriteAll(assets);
+        // The figure carries one skin per equipment level (the equipment table has four levels).
+        Figures.WriteAll(assets, equipmentLevels: 4);
+        Comic.WriteAll(Path.Combine(assets, "Sprites", "Comic"));
         Console.WriteLine($"Wrote assets to {assets}");
         return 0;
     }

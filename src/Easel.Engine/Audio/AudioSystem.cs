@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using Easel.Engine.Hosting;
+
 namespace Easel.Engine.Audio;
 
 /// <summary>Where mixed sound goes. Devices advance on unscaled time, so pausing the game never stalls music.</summary>
@@ -23,23 +26,46 @@ public sealed class SilentAudioDevice : IAudioDevice
     public void Dispose() { }
 }
 
-/// <summary>The game's mixer and its output device (silent unless the host installs another).</summary>
+/// <summary>
+/// The mixer and output device of the current engine loop (silent unless the host installs a
+/// device), attached as a frame system on first use so each headless test has its own.
+/// </summary>
 public static class AudioSystem
 {
-    private static IAudioDevice? _device;
+    private static readonly ConditionalWeakTable<EngineLoop, LoopAudio> ByLoop = new();
+    private static readonly LoopAudio Detached = new();
 
-    public static AudioMixer Mixer { get; } = new();
+    public static AudioMixer Mixer => Current.Mixer;
 
-    public static IAudioDevice Device => _device ??= new SilentAudioDevice(Mixer);
+    public static IAudioDevice Device => Current.Device;
 
-    /// <summary>Replaces the output device; the old one is closed.</summary>
-    public static void UseDevice(IAudioDevice device)
+    /// <summary>Replaces the output device of the current loop; the old one is closed.</summary>
+    public static void UseDevice(IAudioDevice device) => Current.Use(device);
+
+    private static LoopAudio Current => EngineLoop.Current is { } loop
+        ? ByLoop.GetValue(loop, l =>
+        {
+            var audio = new LoopAudio();
+            l.AddSystem(audio);
+            return audio;
+        })
+        : Detached;
+
+    private sealed class LoopAudio : IFrameSystem
     {
-        var old = _device;
-        _device = device;
-        if (old != null && !ReferenceEquals(old, device)) old.Dispose();
-    }
+        public LoopAudio() => Device = new SilentAudioDevice(Mixer);
 
-    /// <summary>Per-frame step; the engine calls it with scaled and unscaled frame time.</summary>
-    public static void Tick(float dt, float unscaledDt) => Device.Update(unscaledDt);
+        public AudioMixer Mixer { get; } = new();
+
+        public IAudioDevice Device { get; private set; }
+
+        public void Use(IAudioDevice device)
+        {
+            var old = Device;
+            Device = device;
+            if (!ReferenceEquals(old, device)) old.Dispose();
+        }
+
+        public void Tick(float deltaTime, float unscaledDeltaTime) => Device.Update(unscaledDeltaTime);
+    }
 }

@@ -104,7 +104,14 @@ public abstract class Tween
 
     internal void Advance(float scaledDt, float unscaledDt)
     {
-        if (!IsActive || !IsPlaying) return;
+        if (!IsActive) return;
+        // A tween of something destroyed just ends, without completing.
+        if (Target is Component { IsDestroyed: true } or Node { IsDestroyed: true })
+        {
+            Kill();
+            return;
+        }
+        if (!IsPlaying) return;
         var dt = (IgnoreTimeScale ? unscaledDt : scaledDt) * TimeScale;
         if (dt <= 0f) return;
         if (_delayLeft > 0f)

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using Easel.Engine.Hosting;
 
 namespace Easel.Engine.Tweening;
 
@@ -6,7 +8,7 @@ namespace Easel.Engine.Tweening;
 /// Creates tweens and advances them once per frame. Tweens made during a frame start playing on
 /// the next one. The game uses <see cref="Tweens.Main"/>; tests may run their own.
 /// </summary>
-public sealed class TweenRunner
+public sealed class TweenRunner : IFrameSystem
 {
     private readonly List<Tween> _tweens = new();
 
@@ -80,9 +82,24 @@ public sealed class TweenRunner
     public Tweener<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
         Add(new Tweener<Vector3>(getter, setter, end, duration, Vector3.Lerp, Vector3.Add));
 
-    /// <summary>Four components, used for colours (r, g, b, a).</summary>
+    public Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
+        Add(new Tweener<Color>(getter, setter, end, duration, Color.LerpUnclamped, (a, b) => new Color(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A)));
+
+    /// <summary>Four components (shape settings, rectangles).</summary>
     public Tweener<Vector4> To(Func<Vector4> getter, Action<Vector4> setter, Vector4 end, float duration) =>
         Add(new Tweener<Vector4>(getter, setter, end, duration, Vector4.Lerp, Vector4.Add));
+
+    /// <summary>An angle in degrees that turns the short way to <paramref name="end"/>.</summary>
+    public Tweener<float> ToAngle(Func<float> getter, Action<float> setter, float end, float duration) =>
+        Add(new Tweener<float>(getter, setter, end, duration, (a, b, k) => a + ShortestTurn(b - a) * k, (a, b) => a + b));
+
+    private static float ShortestTurn(float delta)
+    {
+        delta %= 360f;
+        if (delta > 180f) delta -= 360f;
+        else if (delta < -180f) delta += 360f;
+        return delta;
+    }
 
     /// <summary>
     /// Shakes a value away from where it starts by <paramref name="punch"/> and back, swinging
@@ -130,10 +147,24 @@ public sealed class TweenRunner
     }
 }
 
-/// <summary>The game's tween runner, ticked by the engine every frame.</summary>
+/// <summary>
+/// The tween runner of the current engine loop, attached to it as a frame system on first use,
+/// so each loop (the window, or one headless test) ticks only its own tweens.
+/// </summary>
 public static class Tweens
 {
-    public static TweenRunner Main { get; } = new();
+    private static readonly ConditionalWeakTable<EngineLoop, TweenRunner> ByLoop = new();
+    private static readonly TweenRunner Detached = new();
+
+    /// <summary>The runner of <see cref="EngineLoop.Current"/>; without a loop, one that only ticks by hand.</summary>
+    public static TweenRunner Main => EngineLoop.Current is { } loop ? For(loop) : Detached;
+
+    public static TweenRunner For(EngineLoop loop) => ByLoop.GetValue(loop, l =>
+    {
+        var runner = new TweenRunner();
+        l.AddSystem(runner);
+        return runner;
+    });
 
     public static Tweener<float> To(Func<float> getter, Action<float> setter, float end, float duration) => Main.To(getter, setter, end, duration);
 
@@ -142,6 +173,8 @@ public static class Tweens
     public static Tweener<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) => Main.To(getter, setter, end, duration);
 
     public static Tweener<Vector4> To(Func<Vector4> getter, Action<Vector4> setter, Vector4 end, float duration) => Main.To(getter, setter, end, duration);
+
+    public static Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration) => Main.To(getter, setter, end, duration);
 
     public static Sequence Sequence() => Main.Sequence();
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Easel.Engine;
+using Easel.Engine.Content;
 using Easel.Frame;
 using Easel.Model;
 
@@ -47,7 +48,7 @@ public sealed class PaintingLibrary
     private static PaintingLibrary? _loaded;
     private static bool _loadTried;
 
-    /// <summary>Reads the asset text for a resource path; the game points it at the assets folder.</summary>
+    /// <summary>Reads the asset text for a resource path (the assets folder; tests give their own).</summary>
     internal static Func<string, string?> ReadAsset { get; set; } = DefaultReadAsset;
 
     /// <summary>The library asset, or null when the resources lack it (read once).</summary>
@@ -100,11 +101,7 @@ public sealed class PaintingLibrary
 
     private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
 
-    private static string? DefaultReadAsset(string resourcePath)
-    {
-        var file = Path.Combine(AppContext.BaseDirectory, "assets", resourcePath + ".json");
-        return File.Exists(file) ? File.ReadAllText(file) : null;
-    }
+    private static string? DefaultReadAsset(string resourcePath) => Resources.LoadText(resourcePath + ".json");
 
     /// <summary>Trims a key; a missing key counts as empty.</summary>
     public static string Normalize(string? text) => text?.Trim() ?? "";

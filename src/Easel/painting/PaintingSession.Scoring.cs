@@ -21,7 +21,7 @@ public sealed partial class PaintingSession
         int difficulty = _param.Order != null ? (int)_param.Order.Difficulty : 1;
         int scratch = GetCurrentScratchScore();
         bool staged = _param.Stage != null;
-        int moodCost = TalentSystemStandIn.AdjustPaintMoodCost(DailyMoodCosts[Math.Clamp(_param.DailyPaintCount, 0, 4)]);
+        int moodCost = TalentSystem.AdjustPaintMoodCost(DailyMoodCosts[Math.Clamp(_param.DailyPaintCount, 0, 4)]);
 
         if (staged && _param.StageIndex < _param.StageCount - 1)
         {
@@ -45,7 +45,7 @@ public sealed partial class PaintingSession
         int k = staged
             ? (int)MathF.Round((scratch + _param.AccumulatedScratchScore) / (float)Math.Max(1, _param.StageCount))
             : scratch;
-        float sparkBonus = TalentSystemStandIn.SparkChanceBonus();
+        float sparkBonus = TalentSystem.SparkChanceBonus();
 
         float abilityScore = (0.25f * c + 0.45f) * 100f * c;
         float inspirationScore = (0.5f * c + 0.85f) * d;
@@ -69,7 +69,7 @@ public sealed partial class PaintingSession
             raw -= penalty;
         }
 
-        int talentScore = TalentSystemStandIn.PaintScoreBonus(_param.Order);
+        int talentScore = TalentSystem.PaintScoreBonus(_param.Order);
         raw += talentScore;
 
         int courseScore = ps.CourseScoreBoost;
@@ -87,13 +87,13 @@ public sealed partial class PaintingSession
         int score = Math.Clamp((int)MathF.Round(raw), 0, 100);
         var (grade, label) = ScoreGrades.Get(score);
 
-        int finalMoodCost = spark && TalentSystemStandIn.HasCombo("craftsmanship") ? 0 : moodCost;
+        int finalMoodCost = spark && TalentSystem.HasCombo("craftsmanship") ? 0 : moodCost;
         int inspirationCost = staged
             ? _param.StageChoice?.Cost ?? 0
             : GameLogic.GetModeAdjustedInspirationCost(InspirationTierData.Cost(difficulty, _param.Tier));
 
         ps.ConsecutivePaintCount++;
-        TalentSystemStandIn.UpdateConfidentBrush(grade);
+        TalentSystem.UpdateConfidentBrush(grade);
 
         var parts = new ScoreParts
         {

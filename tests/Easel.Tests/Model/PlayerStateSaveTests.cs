@@ -25,13 +25,17 @@ public class PlayerStateSaveTests : IDisposable
         _env.Dispose();
     }
 
-    private static PlayerState NewRecord() => new()
+    // A played record: new-game values plus some progress, so the load-time repair changes nothing.
+    private static PlayerState NewRecord()
     {
-        Money = 321,
-        Day = 5,
-        Works = [new WorkRecord { Title = "风景", Score = 77 }],
-        ChatHistory = new() { ["mom"] = new ChatHistorySession { Messages = [new ChatHistoryMessage { Text = "早点睡" }] } },
-    };
+        var s = new PlayerState();
+        using (ScriptedRandom.Install(out _, 2)) s.Init();
+        s.Money = 321;
+        s.Day = 5;
+        s.Works!.Add(new WorkRecord { Title = "风景", Score = 77 });
+        s.ChatHistory!["mom"] = new ChatHistorySession { Messages = [new ChatHistoryMessage { Text = "早点睡" }] };
+        return s;
+    }
 
     [Fact]
     public void A_saved_slot_loads_back_identically_and_the_others_stay_empty()

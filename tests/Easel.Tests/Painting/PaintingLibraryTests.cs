@@ -150,3 +150,27 @@ public sealed class PaintingLibraryTests : IDisposable
         Assert.Null(PaintingLibrary.Parse(json));
     }
 }
+
+[Collection("Global")]
+public sealed class ShippedPaintingLibraryTests : IDisposable
+{
+    public ShippedPaintingLibraryTests() => PaintingLibrary.Reset();
+
+    public void Dispose() => PaintingLibrary.Reset();
+
+    [Fact]
+    public void Every_subject_and_order_title_has_pictures_in_the_shipped_library()
+    {
+        var lib = PaintingLibrary.Load();
+        Assert.NotNull(lib);
+        var titles = Easel.Content.OrderPool.All.Concat(Easel.Content.BrandOrderPool.All).Select(o => o.Title)
+            .Concat(FreeDrawOptions.All.Select(o => o.Name));
+        foreach (var title in titles)
+        {
+            string key = PaintingLibrary.ResolveKey(lib, title);
+            Assert.True(PaintingLibrary.Count(key) > 0, $"no pictures for {title}");
+            Assert.NotNull(PaintingLibrary.Get(key, 0));
+        }
+        Assert.NotNull(lib!.Fallback);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Easel.Painting;
+
+/// <summary>What the free-draw picker is opened with.</summary>
+public readonly record struct FreeDrawParam(Action<FreeDrawOption>? OnSelect);
+
+/// <summary>What the tier picker is opened with: three choices, an optional stage title and the pick callback (index).</summary>
+public readonly record struct TierPickerParam(StageChoice?[]? Choices, string? StageTitle, Action<int>? OnSelect);
