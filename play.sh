@@ -13,6 +13,9 @@ if ! dpkg -s fonts-noto-cjk >/dev/null 2>&1 && [ -z "${EASEL_FONT:-}" ]; then
     echo "The game needs a Chinese font: install fonts-noto-cjk, or set EASEL_FONT to a .ttf/.otf." >&2
   fi
 fi
+if [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then
+  echo "No display found: run this inside a desktop session, or as 'xvfb-run -a ./play.sh' for a virtual one." >&2
+fi
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 dotnet build src/Easel.Desktop/Easel.Desktop.csproj -c Release -nologo -v q
 exec dotnet src/Easel.Desktop/bin/Release/net10.0/Easel.Desktop.dll "$@"

@@ -1,32 +1,48 @@
-using Easel.Desktop.Rendering;
-using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Graphics;
+using System.Numerics;
+using Easel.Engine;
+using Easel.Engine.Hosting;
+using Easel.Engine.Rendering;
+using Easel.Engine.UI;
 
 namespace Easel.Desktop;
 
-/// <summary>A fixed picture for checking the window: background, a red image in the middle, one line of Chinese.</summary>
-internal sealed class DemoScene : IDesktopScene
+/// <summary>A fixed picture for checking the window: a coloured background, a red image in the middle, one line of Chinese.</summary>
+internal static class DemoScene
 {
-    public static readonly Color Background = new(0x2B, 0x4C, 0x7E);
+    public static readonly Color32 Background = new(0x2B, 0x4C, 0x7E, 255);
     public const string Message = "登录失败，请检查网络后重试";
-    public const float MessageSize = 40;
-    public static readonly System.Numerics.Vector2 MessageTopLeft = new(100, 500);
-    public const float ImageWidth = 100, ImageHeight = 50;
+    public const float MessageSize = 36;
+    public const float MessageY = 400;
+    public const int ImageWidth = 100, ImageHeight = 50;
 
-    public void Start(GraphicsDevice device) { }
-    public void Step(float dt, float unscaledDt) { }
-    public void Pointer(PointerPhase phase, int pointerId, System.Numerics.Vector2 canvas) { }
-    public void Back() { }
-
-    public void Draw(CanvasRenderer r)
+    public static void Build(EngineLoop loop)
     {
-        Quad(r, 0, 0, 720, 1280, Background);
-        Quad(r, (720 - ImageWidth) / 2, (1280 - ImageHeight) / 2, ImageWidth, ImageHeight, Color.Red);
-        r.Text(Message, MessageSize, Color.White, new Vector2(MessageTopLeft.X, MessageTopLeft.Y));
+        var canvas = new Node("DemoCanvas");
+        canvas.AddComponent<Canvas>();
+        loop.Scene.Add(canvas);
+
+        var background = canvas.AddChild(new Node("Background"));
+        background.Rect.Stretch();
+        background.AddComponent<Image>().Color = Background;
+
+        // A real texture, so the picture goes through the upload path, not only vertex colours.
+        var red = new TextureRef(new PixelBuffer(ImageWidth, ImageHeight), "red");
+        red.Pixels.Fill(new Color32(255, 0, 0, 255));
+        var image = canvas.AddChild(new Node("RedImage"));
+        image.Rect.AnchorMin = image.Rect.AnchorMax = new Vector2(0.5f, 0.5f);
+        image.Rect.SizeDelta = new Vector2(ImageWidth, ImageHeight);
+        image.AddComponent<Image>().Sprite = new Sprite(red);
+
+        var message = canvas.AddChild(new Node("Message"));
+        message.Rect.AnchorMin = new Vector2(0, 0);
+        message.Rect.AnchorMax = new Vector2(1, 0);
+        message.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        message.Rect.AnchoredPosition = new Vector2(0, MessageY);
+        message.Rect.SizeDelta = new Vector2(0, MessageSize * 2);
+        var text = message.AddComponent<Text>();
+        text.Value = Message;
+        text.FontSize = MessageSize;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Color = Color.White;
     }
-
-    private static void Quad(CanvasRenderer r, float x, float y, float w, float h, Color c) =>
-        r.Triangles(null, [new(x, y, c), new(x, y + h, c), new(x + w, y + h, c), new(x + w, y, c)], [0, 1, 2, 2, 3, 0]);
-
-    public void Dispose() { }
 }

@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using Easel.Desktop.Rendering;
 using Easel.Engine;
+using Easel.Engine.Audio;
+using Easel.Engine.Hosting;
+using Easel.Engine.Input;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -9,31 +12,19 @@ using Color = Microsoft.Xna.Framework.Color;
 
 namespace Easel.Desktop;
 
-/// <summary>What the window runs: steps time, takes input in canvas units, draws onto the canvas.</summary>
-internal interface IDesktopScene : IDisposable
-{
-    void Start(GraphicsDevice device);
-    void Step(float dt, float unscaledDt);
-    void Pointer(PointerPhase phase, int pointerId, System.Numerics.Vector2 canvas);
-    void Back();
-    void Draw(CanvasRenderer renderer);
-}
-
-internal enum PointerPhase { Down, Move, Up, Cancel }
-
 /// <summary>The desktop window: a portrait canvas letterboxed into a resizable window.</summary>
 internal sealed class DesktopGame : Game
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
-    private const int MousePointerId = -1;
     private const int StatsWarmupFrames = 10;
 
     private static readonly Color BarColor = Color.Black;
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly DesktopOptions _options;
-    private readonly IDesktopScene _scene;
+    private readonly Action<EngineLoop> _buildScene;
+    private EngineLoop? _loop;
     private readonly FrameStats _stats = new();
     private readonly Stopwatch _frameClock = new();
     private readonly long _processStart;
@@ -47,13 +38,19 @@ internal sealed class DesktopGame : Game
     private int _screenshotCount;
     private string? _pendingScreenshot;
 
-    private readonly FontStashSharp.FontSystem _fonts;
+    /// <summary>Keys passed on to the engine as they are; F12 stays ours (screenshots).</summary>
+    private static readonly (Keys Xna, Key Engine)[] KeyMap =
+    [
+        (Keys.Escape, Key.Escape), (Keys.Enter, Key.Enter), (Keys.Space, Key.Space), (Keys.Back, Key.Backspace),
+        (Keys.Tab, Key.Tab), (Keys.Left, Key.Left), (Keys.Right, Key.Right), (Keys.Up, Key.Up), (Keys.Down, Key.Down),
+        (Keys.F1, Key.F1), (Keys.F2, Key.F2), (Keys.F3, Key.F3), (Keys.F4, Key.F4), (Keys.F5, Key.F5), (Keys.F6, Key.F6),
+        (Keys.F7, Key.F7), (Keys.F8, Key.F8), (Keys.F9, Key.F9), (Keys.F10, Key.F10), (Keys.F11, Key.F11),
+    ];
 
-    public DesktopGame(DesktopOptions options, IDesktopScene scene, FontStashSharp.FontSystem fonts, long processStartTimestamp)
+    public DesktopGame(DesktopOptions options, Action<EngineLoop> buildScene, long processStartTimestamp)
     {
         _options = options;
-        _fonts = fonts;
-        _scene = scene;
+        _buildScene = buildScene;
         _processStart = processStartTimestamp;
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -80,24 +77,39 @@ internal sealed class DesktopGame : Game
 
     protected override void LoadContent()
     {
-        _renderer = new CanvasRenderer(GraphicsDevice) { Fonts = _fonts };
+        _renderer = new CanvasRenderer(GraphicsDevice);
         _present = new SpriteBatch(GraphicsDevice);
-        _scene.Start(GraphicsDevice);
+
+        // The engine sees the reference-sized screen it sees headless: screen points are canvas
+        // units, and the window's letterbox stays ours.
+        HostServices.IsHeadless = false;
+        HostServices.Clipboard = new SdlClipboard();
+        _loop = new EngineLoop();
+        AudioSystem.UseDevice(WindowAudioDevice.Open(AudioSystem.Mixer));
+        _loop.Scene.ScreenSize = new System.Numerics.Vector2(Letterbox.ReferenceWidth, Letterbox.ReferenceHeight);
+        var events = new Node("EventSystem", ui: false);
+        events.AddComponent<EventSystem>();
+        events.AddComponent<PointerInputModule>();
+        _loop.Scene.Add(events);
+        _buildScene(_loop);
     }
 
     protected override void Update(GameTime gameTime)
     {
         var letterbox = Letterbox.For(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         if (IsActive) ReadInput(letterbox);
+        // A long stall (window dragged, debugger) must not become one huge step of game time.
         var dt = (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.1);
-        _scene.Step(dt, dt);
+        _loop!.Step(dt);
         base.Update(gameTime);
     }
 
     private void ReadInput(Letterbox letterbox)
     {
+        var input = _loop!.Input;
         var keys = Keyboard.GetState();
-        if (Pressed(keys, Keys.Escape)) _scene.Back();
+        foreach (var (xna, key) in KeyMap)
+            if (Pressed(keys, xna)) input.PressKey(key);
         if (Pressed(keys, Keys.F12)) _pendingScreenshot = NextScreenshotPath();
         _lastKeys = keys;
 
@@ -105,31 +117,27 @@ internal sealed class DesktopGame : Game
         var at = letterbox.ToCanvas(mouse.X, mouse.Y);
         var wasDown = _lastMouse.LeftButton == ButtonState.Pressed;
         var isDown = mouse.LeftButton == ButtonState.Pressed;
-        if (isDown && !wasDown && letterbox.Contains(at)) _scene.Pointer(PointerPhase.Down, MousePointerId, at);
-        else if (!isDown && wasDown) _scene.Pointer(PointerPhase.Up, MousePointerId, at);
-        else if (mouse.X != _lastMouse.X || mouse.Y != _lastMouse.Y) _scene.Pointer(PointerPhase.Move, MousePointerId, at);
+        // A press on the bars is no press; its release still ends one that began on the canvas.
+        if (isDown && !wasDown && letterbox.Contains(at)) input.PressPointer(at);
+        else if (!isDown && wasDown && input.PointerHeld) input.ReleasePointer(at);
+        else if (mouse.X != _lastMouse.X || mouse.Y != _lastMouse.Y) input.MovePointer(at);
+        var wheel = mouse.ScrollWheelValue - _lastMouse.ScrollWheelValue;
+        if (wheel != 0) input.Scroll(new System.Numerics.Vector2(0, wheel / 120f));
         _lastMouse = mouse;
 
         if (!TouchPanel.GetCapabilities().IsConnected) return;
         foreach (var touch in TouchPanel.GetState())
         {
             var p = letterbox.ToCanvas(touch.Position.X, touch.Position.Y);
-            switch (touch.State)
+            TouchPhase? phase = touch.State switch
             {
-                case TouchLocationState.Pressed when letterbox.Contains(p):
-                    _touches.Add(touch.Id);
-                    _scene.Pointer(PointerPhase.Down, touch.Id, p);
-                    break;
-                case TouchLocationState.Moved when _touches.Contains(touch.Id):
-                    _scene.Pointer(PointerPhase.Move, touch.Id, p);
-                    break;
-                case TouchLocationState.Released when _touches.Remove(touch.Id):
-                    _scene.Pointer(PointerPhase.Up, touch.Id, p);
-                    break;
-                case TouchLocationState.Invalid when _touches.Remove(touch.Id):
-                    _scene.Pointer(PointerPhase.Cancel, touch.Id, p);
-                    break;
-            }
+                TouchLocationState.Pressed when letterbox.Contains(p) && _touches.Add(touch.Id) => TouchPhase.Began,
+                TouchLocationState.Moved when _touches.Contains(touch.Id) => TouchPhase.Moved,
+                TouchLocationState.Released when _touches.Remove(touch.Id) => TouchPhase.Ended,
+                TouchLocationState.Invalid when _touches.Remove(touch.Id) => TouchPhase.Canceled,
+                _ => null,
+            };
+            if (phase is { } ph) input.AddTouch(new Touch { FingerId = touch.Id, Position = p, Phase = ph });
         }
     }
 
@@ -153,7 +161,7 @@ internal sealed class DesktopGame : Game
         GraphicsDevice.Clear(BarColor);
         var letterbox = Letterbox.For(width, height);
         _renderer!.Begin(letterbox);
-        _scene.Draw(_renderer);
+        _renderer.Draw(_loop!.RenderList);
         var drawCalls = _renderer.End();
 
         GraphicsDevice.SetRenderTarget(null);
@@ -225,7 +233,7 @@ internal sealed class DesktopGame : Game
 
     protected override void UnloadContent()
     {
-        _scene.Dispose();
+        if (_loop != null) AudioSystem.UseDevice(new SilentAudioDevice(AudioSystem.Mixer));
         _renderer?.Dispose();
         _present?.Dispose();
         _frame?.Dispose();

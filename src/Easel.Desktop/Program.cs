@@ -1,7 +1,5 @@
 using System.Diagnostics;
-using Easel.Engine;
 using Easel.Engine.Text;
-using FontStashSharp;
 
 namespace Easel.Desktop;
 
@@ -18,10 +16,9 @@ internal static class Program
             return 2;
         }
 
-        byte[] font;
         try
         {
-            font = FontLocator.LoadBytes();
+            FontProvider.SetFont(FontLocator.LoadBytes());
         }
         catch (FontNotFoundException e)
         {
@@ -29,10 +26,13 @@ internal static class Program
             return 3;
         }
 
-        IDesktopScene scene = new DemoScene();
-        using var fonts = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true });
-        fonts.AddFont(font);
-        using var game = new DesktopGame(options, scene, fonts, started);
+        // Until the game's boot exists, the demo picture is what opens.
+        Action<Engine.Hosting.EngineLoop> scene = options.Scene switch
+        {
+            StartScene.Bench => BenchScene.Build,
+            _ => DemoScene.Build,
+        };
+        using var game = new DesktopGame(options, scene, started);
         game.Run();
         return game.ExitCode;
     }

@@ -1,16 +1,21 @@
+using Easel.Engine.Hosting;
+using Easel.Engine.Rendering;
 using Easel.Engine.Text;
-using FontStashSharp;
 using StbImageSharp;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Easel.Desktop.Tests;
 
+[Collection("Global")]
 public class WindowSmokeTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("easel-smoke-").FullName;
 
+    public WindowSmokeTests() => FontProvider.SetFont(FontLocator.LoadBytes());
+
     public void Dispose()
     {
+        FontProvider.Clear();
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 
@@ -18,13 +23,14 @@ public class WindowSmokeTests : IDisposable
     public void Demo_scene_shows_background_red_image_and_chinese_text()
     {
         var shot = Path.Combine(_dir, "demo.png");
-        var run = DesktopRun.Start("--demo", "--frames", "60", "--screenshot", shot);
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        var exe = DesktopRun.Start("--demo", "--frames", "60", "--screenshot", shot);
+        Assert.True(exe.ExitCode == 0, $"exit {exe.ExitCode}: {exe.Errors}");
 
         var image = Picture.Load(shot);
         Assert.Equal((DesktopGame.DefaultWidth, DesktopGame.DefaultHeight), (image.Width, image.Height));
         var scale = image.Width / Letterbox.ReferenceWidth;
         var bg = DemoScene.Background;
+        Assert.DoesNotContain("[Error]", exe.Errors);
 
         foreach (var (x, y) in new[] { (5, 5), (image.Width - 5, 5), (5, image.Height - 5), (image.Width - 5, image.Height - 5), (image.Width / 2, 100) })
             Assert.True(image.Near(x, y, bg.R, bg.G, bg.B), $"background expected at ({x},{y}), got {image.At(x, y)}");
@@ -41,14 +47,14 @@ public class WindowSmokeTests : IDisposable
         Assert.InRange(bottom, cy + DemoScene.ImageHeight / 2 * scale - 2, cy + DemoScene.ImageHeight / 2 * scale);
         Assert.True(image.Near((int)cx, (int)cy, 255, 0, 0));
 
-        // The text: one cell per glyph, placed as the font lays it out. Every cell has ink, and no two
-        // cells look alike, which missing-glyph boxes or blank cells would.
-        using var fonts = new FontSystem();
-        fonts.AddFont(FontLocator.LoadBytes());
-        var glyphs = fonts.GetFont(DemoScene.MessageSize).GetGlyphs(DemoScene.Message, XnaVector2.Zero);
+        // The text: one cell per glyph, where the engine's own layout puts it. Every cell has ink,
+        // and no two cells look alike, which missing-glyph boxes or blank cells would.
+        var run = LaidOutMessage();
+        var font = FontProvider.GetFont(run.FontSize)!;
+        var glyphs = font.GetGlyphs(run.Text, XnaVector2.Zero);
         Assert.Equal(DemoScene.Message.Length, glyphs.Count);
-        var textLeft = DemoScene.MessageTopLeft.X * scale;
-        var textTop = (Letterbox.ReferenceHeight - DemoScene.MessageTopLeft.Y) * scale;
+        var textLeft = run.Position.X * scale;
+        var textTop = (Letterbox.ReferenceHeight - run.Position.Y) * scale;
         var cells = new List<bool[]>();
         foreach (var g in glyphs)
         {
@@ -65,6 +71,13 @@ public class WindowSmokeTests : IDisposable
     }
 
     // Cells may differ in size by a pixel; compare over the shared area.
+    private static GlyphRun LaidOutMessage()
+    {
+        var host = new HeadlessHost();
+        DemoScene.Build(host.Loop);
+        return host.Render().Items.OfType<TextItem>().Single().Runs.Single();
+    }
+
     private static double Difference(bool[] a, bool[] b) =>
         a.Zip(b).Count(p => p.First != p.Second) / (double)Math.Min(a.Length, b.Length);
 }

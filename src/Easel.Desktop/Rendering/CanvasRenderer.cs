@@ -1,33 +1,38 @@
-using FontStashSharp;
+using Easel.Engine;
+using Easel.Engine.Rendering;
+using Easel.Engine.Text;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using EngineColor = Easel.Engine.Color;
+using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Easel.Desktop.Rendering;
 
-/// <summary>Draws canvas content (y-up canvas units) into the letterboxed viewport of the current target.</summary>
+/// <summary>
+/// Draws the engine's render list into the letterboxed viewport of the current target: meshes as
+/// batched triangles, named materials through our shape routines, text with the engine's font.
+/// </summary>
 internal sealed class CanvasRenderer : IDisposable
 {
     private readonly GraphicsDevice _device;
     private readonly TriangleBatcher _batcher;
-    private FontSystem? _fonts;
+    private readonly TextureCache _textures;
+    private readonly ShapeCache _shapes = new();
+    private readonly HashSet<string> _missingMaterials = new(StringComparer.Ordinal);
+    private readonly SamplerState _pointRepeat = new() { Filter = TextureFilter.Point, AddressU = TextureAddressMode.Wrap, AddressV = TextureAddressMode.Wrap };
     private Letterbox _letterbox;
     private Viewport _viewport;
 
-    public CanvasRenderer(GraphicsDevice device)
+    public CanvasRenderer(GraphicsDevice device, ShaderRoutines? routines = null)
     {
         _device = device;
         _batcher = new TriangleBatcher(device);
+        _textures = new TextureCache(device);
+        Routines = routines ?? ShaderRoutines.CreateDefault();
     }
 
-    public GraphicsDevice Device => _device;
-    internal TriangleBatcher Batcher => _batcher;
-
-    /// <summary>The font system text is drawn with; the same font the engine measures with.</summary>
-    public FontSystem Fonts
-    {
-        get => _fonts ?? throw new InvalidOperationException("no font set");
-        set => _fonts = value;
-    }
+    public ShaderRoutines Routines { get; }
+    public TextureCache Textures => _textures;
 
     public void Begin(Letterbox letterbox)
     {
@@ -42,42 +47,117 @@ internal sealed class CanvasRenderer : IDisposable
     public int End()
     {
         _batcher.Flush();
+        _textures.EndFrame();
+        _shapes.EndFrame();
         return _batcher.DrawCalls;
     }
 
-    /// <summary>Clips what follows to a canvas rectangle, or stops clipping with null.</summary>
-    public void Clip(float x, float y, float width, float height)
+    public void Draw(RenderList list)
     {
-        var (px, py, pw, ph) = _letterbox.ToViewportPixels(x, y, width, height);
+        foreach (var item in list.Items)
+        {
+            switch (item)
+            {
+                case MeshItem mesh:
+                    DrawMesh(mesh);
+                    break;
+                case TextItem text:
+                    SetClip(item.Clip);
+                    DrawText(text);
+                    break;
+            }
+        }
+    }
+
+    private void DrawMesh(MeshItem mesh)
+    {
+        if (mesh.Vertices.Count == 0 || mesh.Indices.Count == 0) return;
+        if (mesh.Material is { } material && Routines.TryGet(material, out var routine))
+        {
+            var shape = _shapes.Get(mesh, 1f / _letterbox.Scale, routine);
+            var clip = mesh.Clip;
+            if (shape.Clip is { } extra) clip = clip is { } own ? own.Intersect(extra) : extra;
+            SetClip(clip);
+            Triangles(shape.Texture, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(shape.Vertices),
+                System.Runtime.InteropServices.CollectionsMarshal.AsSpan(shape.Indices));
+            return;
+        }
+        if (mesh.Material is { } unknown && _missingMaterials.Add(unknown))
+            Log.Warning($"No renderer routine for material '{unknown}'; drawing it plain.");
+
+        SetClip(mesh.Clip);
+        Texture2D? texture = null;
+        SamplerState? sampler = null;
+        if (mesh.Texture is { } tex)
+        {
+            texture = _textures.Get(tex.Pixels);
+            sampler = Sampler(tex);
+        }
+        var b = _batcher.Reserve(texture, mesh.Vertices.Count, mesh.Indices.Count, sampler);
+        foreach (var v in mesh.Vertices)
+        {
+            var c = v.Color;
+            // Texture v runs up from the bottom row; GPU rows run down from the first.
+            _batcher.Vertex(v.Position.X, v.Position.Y, Premultiply(new XnaColor(c.R, c.G, c.B, c.A)), v.Uv0.X, 1f - v.Uv0.Y);
+        }
+        foreach (var i in mesh.Indices) _batcher.Index(b + i);
+    }
+
+    private SamplerState Sampler(TextureRef texture) => (texture.Filter, texture.Repeat) switch
+    {
+        (FilterMode.Point, false) => SamplerState.PointClamp,
+        (FilterMode.Point, true) => _pointRepeat,
+        (_, true) => SamplerState.LinearWrap,
+        _ => SamplerState.LinearClamp,
+    };
+
+    private void DrawText(TextItem text)
+    {
+        foreach (var run in text.Runs)
+        {
+            if (string.IsNullOrEmpty(run.Text) || run.Color.A <= 0) continue;
+            var font = FontProvider.GetFont(run.FontSize);
+            if (font == null) return;
+            _batcher.SetTextTransform(new Vector2(run.Position.X, run.Position.Y), new Vector2(text.Scale.X, text.Scale.Y), text.Rotation);
+            font.DrawText(_batcher, run.Text, Vector2.Zero, Premultiply(ToXna(run.Color)));
+        }
+    }
+
+    private void SetClip(Rect? clip)
+    {
+        if (clip is not { } r)
+        {
+            _batcher.SetClip(null);
+            return;
+        }
+        var (px, py, pw, ph) = _letterbox.ToViewportPixels(r.X, r.Y, r.Width, r.Height);
         _batcher.SetClip(new Rectangle(_viewport.X + px, _viewport.Y + py, pw, ph));
     }
 
-    public void NoClip() => _batcher.SetClip(null);
-
     /// <summary>Straight-alpha colour to the premultiplied form the blend state expects.</summary>
-    public static Color Premultiply(Color c) => c.A == 255 ? c : Color.FromNonPremultiplied(c.R, c.G, c.B, c.A);
+    public static XnaColor Premultiply(XnaColor c) => c.A == 255 ? c : XnaColor.FromNonPremultiplied(c.R, c.G, c.B, c.A);
+
+    private static XnaColor ToXna(EngineColor c) => new(Math.Clamp(c.R, 0, 1), Math.Clamp(c.G, 0, 1), Math.Clamp(c.B, 0, 1), Math.Clamp(c.A, 0, 1));
 
     /// <summary>Draws a triangle mesh; colours are straight alpha.</summary>
     public void Triangles(Texture2D? texture, ReadOnlySpan<CanvasVertex> vertices, ReadOnlySpan<int> indices)
     {
+        if (vertices.Length == 0) return;
         var b = _batcher.Reserve(texture, vertices.Length, indices.Length);
         foreach (ref readonly var v in vertices) _batcher.Vertex(v.X, v.Y, Premultiply(v.Color), v.U, v.V);
         foreach (var i in indices) _batcher.Index(b + i);
     }
 
-    /// <summary>Draws one line of text with its top-left at <paramref name="topLeft"/> (canvas units).</summary>
-    public void Text(string text, float sizePx, Color color, Vector2 topLeft)
-    {
-        var font = Fonts.GetFont(sizePx);
-        _batcher.SetTextOrigin(topLeft);
-        font.DrawText(_batcher, text, Vector2.Zero, Premultiply(color));
-    }
+    private void Triangles(TextureRef? texture, ReadOnlySpan<CanvasVertex> vertices, ReadOnlySpan<int> indices) =>
+        Triangles(texture == null ? null : _textures.Get(texture.Pixels), vertices, indices);
 
     public void Dispose()
     {
         _batcher.Dispose();
+        _textures.Dispose();
+        _pointRepeat.Dispose();
     }
 }
 
-/// <summary>A vertex as scenes hand it to the renderer.</summary>
-internal readonly record struct CanvasVertex(float X, float Y, Color Color, float U = 0, float V = 0);
+/// <summary>A vertex as routines hand it to the renderer: canvas units, straight-alpha colour.</summary>
+internal readonly record struct CanvasVertex(float X, float Y, XnaColor Color, float U = 0, float V = 0);

@@ -22,12 +22,15 @@ internal sealed class TriangleBatcher : IFontStashRenderer2, IDisposable
     private short[] _indices = new short[6144];
     private int _vertexCount, _indexCount;
     private Texture2D? _texture;
+    private SamplerState _sampler = SamplerState.LinearClamp;
     private Rectangle? _clip;
     private Rectangle? _appliedClip;
     private bool _clipApplied;
 
     // Glyph quads arrive in the font system's y-down space; this places them on the y-up canvas.
     private Vector2 _textOrigin;
+    private Vector2 _textAxisX = Vector2.UnitX;
+    private Vector2 _textAxisDown = -Vector2.UnitY;
 
     public TriangleBatcher(GraphicsDevice device)
     {
@@ -55,6 +58,7 @@ internal sealed class TriangleBatcher : IFontStashRenderer2, IDisposable
         _clip = null;
         _clipApplied = false;
         _texture = null;
+        _sampler = SamplerState.LinearClamp;
     }
 
     /// <summary>Scissor rectangle in render-target pixels, or null for none. Takes effect for what follows.</summary>
@@ -65,16 +69,27 @@ internal sealed class TriangleBatcher : IFontStashRenderer2, IDisposable
         _clip = scissor;
     }
 
-    /// <summary>Where the next glyph quads' origin sits on the canvas (their y grows downwards).</summary>
-    public void SetTextOrigin(Vector2 canvasTopLeft) => _textOrigin = canvasTopLeft;
+    /// <summary>
+    /// Where the next glyph quads go: their origin on the canvas, scaled and turned (radians,
+    /// counter-clockwise) about it. Their y grows downwards from the origin.
+    /// </summary>
+    public void SetTextTransform(Vector2 canvasTopLeft, Vector2 scale, float rotation)
+    {
+        _textOrigin = canvasTopLeft;
+        var (sin, cos) = MathF.SinCos(rotation);
+        _textAxisX = new Vector2(cos, sin) * scale.X;
+        _textAxisDown = new Vector2(sin, -cos) * scale.Y;
+    }
 
     /// <summary>Reserves room for a mesh and returns the index its first vertex gets.</summary>
-    public int Reserve(Texture2D? texture, int vertexCount, int indexCount)
+    public int Reserve(Texture2D? texture, int vertexCount, int indexCount, SamplerState? sampler = null)
     {
         texture ??= _white;
+        sampler ??= SamplerState.LinearClamp;
         if (vertexCount > MaxVertices) throw new ArgumentOutOfRangeException(nameof(vertexCount), "mesh too large for one batch");
-        if (texture != _texture || _vertexCount + vertexCount > MaxVertices) Flush();
+        if (texture != _texture || sampler != _sampler || _vertexCount + vertexCount > MaxVertices) Flush();
         _texture = texture;
+        _sampler = sampler;
         if (_vertexCount + vertexCount > _vertices.Length) Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, _vertexCount + vertexCount));
         if (_indexCount + indexCount > _indices.Length) Array.Resize(ref _indices, Math.Max(_indices.Length * 2, _indexCount + indexCount));
         return _vertexCount;
@@ -96,9 +111,11 @@ internal sealed class TriangleBatcher : IFontStashRenderer2, IDisposable
         Index(b + 1); Index(b + 3); Index(b + 2);
     }
 
-    private void Glyph(ref VertexPositionColorTexture v) =>
-        _vertices[_vertexCount++] = new VertexPositionColorTexture(
-            new Vector3(_textOrigin.X + v.Position.X, _textOrigin.Y - v.Position.Y, 0), v.Color, v.TextureCoordinate);
+    private void Glyph(ref VertexPositionColorTexture v)
+    {
+        var p = _textOrigin + _textAxisX * v.Position.X + _textAxisDown * v.Position.Y;
+        _vertices[_vertexCount++] = new VertexPositionColorTexture(new Vector3(p, 0), v.Color, v.TextureCoordinate);
+    }
 
     /// <summary>Draws everything collected so far.</summary>
     public void Flush()
@@ -117,6 +134,7 @@ internal sealed class TriangleBatcher : IFontStashRenderer2, IDisposable
         }
         _effect.Texture = _texture ?? _white;
         _effect.CurrentTechnique.Passes[0].Apply();
+        _device.SamplerStates[0] = _sampler;
         _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertexCount, _indices, 0, _indexCount / 3);
         DrawCalls++;
         _vertexCount = 0;

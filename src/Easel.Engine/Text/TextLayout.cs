@@ -1,13 +1,8 @@
 using System.Numerics;
 using System.Text;
+using Easel.Engine.UI;
 
 namespace Easel.Engine.Text;
-
-public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
-
-public enum HorizontalWrapMode { Wrap, Overflow }
-
-public enum VerticalWrapMode { Truncate, Overflow }
 
 /// <summary>What a text is laid out with.</summary>
 public struct TextSettings

@@ -1,8 +1,10 @@
+using Easel.Frame;
+
 namespace Easel.Content;
 
-/// <summary>Where the content tables get their random draws.</summary>
-/// <remarks>Tests install scripted draws with <see cref="Use"/>; the override is async-local, so
-/// parallel tests never see each other's scripts.</remarks>
+/// <summary>Where the content tables get their random draws: the game's shared source.</summary>
+/// <remarks>Table tests install scripted draws with <see cref="Use"/>; that override is async-local,
+/// so parallel test classes never see each other's scripts.</remarks>
 internal static class ContentRandom
 {
     /// <summary>A source of uniform draws.</summary>
@@ -17,10 +19,9 @@ internal static class ContentRandom
 
     private sealed class SharedSource : ISource
     {
-        public int Range(int min, int maxExclusive) => maxExclusive <= min ? min : Random.Shared.Next(min, maxExclusive);
+        public int Range(int min, int maxExclusive) => GameRandom.Range(min, maxExclusive);
 
-        // 2^24 + 1 steps so that 1 itself can come up, as the tables' chance rules expect.
-        public float Value() => Random.Shared.Next(0, (1 << 24) + 1) / (float)(1 << 24);
+        public float Value() => GameRandom.Value();
     }
 
     private static readonly ISource Shared = new SharedSource();

@@ -197,7 +197,7 @@ public static class NarrativeMilestonePool
                 "我们的美术总监看了您的作品集，很欣赏您的风格。",
                 "现在有一个游戏原画师的岗位，想邀请您来面试，您考虑一下吗？",
             ],
-                C("我去面试！", "太好了！面试时间我稍后发给您。"),
+                C("我去面试！", "太好了！面试时间我稍后发给您。", ending: "game_company"),
                 C("我想继续自由创作", "明白，尊重您的选择。我们的大门一直为您敞开。", inspiration: 15)),
             M(43, "remember_origin", "那幅画", "手机相册", s => s.TotalPaintings >= 10,
             [
@@ -255,7 +255,7 @@ public static class NarrativeMilestonePool
                 "听说您在带学生，教得很用心，学生们进步都很快。",
                 "我们学校想聘请您做兼职美术老师，您愿意来吗？",
             ],
-                C("我愿意！", "太好了！孩子们会很喜欢您的。"),
+                C("我愿意！", "太好了！孩子们会很喜欢您的。", ending: "art_teacher"),
                 C("还是想专注画画", "理解。您的画就是最好的课。", inspiration: 15)),
             M(65, "look_back", "站在高处回头看", "日记本", s => s.Rank >= 7 && s.TotalPaintings >= 15,
             [

@@ -27,6 +27,12 @@ public class ContentIntegrityTests
         { "client names", ClientPool.Names.ToArray() },
         { "client voices", ClientPool.NormalVoices.Concat(ClientPool.BrandVoices).Select(v => v.Id).ToArray() },
         { "client personalities", ClientPool.Personalities.Concat(ClientPool.BrandPersonalities).Select(p => p.Id).ToArray() },
+        { "post tag ids", PostTagPool.All.Select(t => t.Id).ToArray() },
+        { "post tag texts", PostTagPool.All.Select(t => t.Text).ToArray() },
+        { "post captions", PostCaptionPool.Captions.ToArray() },
+        { "comments", CommentPool.Positive.Concat(CommentPool.Suggestion).Concat(CommentPool.Funny).Concat(CommentPool.Jealous)
+            .Concat(CommentPool.Technical).Concat(CommentPool.Negative).ToArray() },
+        { "commenter names", CommentPool.FriendlyNames.Concat(CommentPool.HostileNames).ToArray() },
     };
 
     [Theory]

@@ -1,0 +1,107 @@
+using Easel.Engine.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Easel.Desktop.Rendering;
+
+/// <summary>
+/// GPU copies of the engine's CPU pixel buffers. A buffer is uploaded in full once, then only its
+/// dirty rectangle when its version moves; copies unused for a while are released.
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    private const int EvictAfterFrames = 600;
+
+    private readonly GraphicsDevice _device;
+    private readonly Dictionary<PixelBuffer, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private byte[] _scratch = [];
+    private int _frame;
+
+    private sealed class Entry(Texture2D texture)
+    {
+        public Texture2D Texture = texture;
+        public int Version = int.MinValue;
+        public int LastUsed;
+    }
+
+    public TextureCache(GraphicsDevice device) => _device = device;
+
+    /// <summary>Pixels uploaded since start (tests and stats).</summary>
+    public long UploadedPixels { get; private set; }
+
+    public int Count => _entries.Count;
+
+    public Texture2D Get(PixelBuffer pixels)
+    {
+        if (!_entries.TryGetValue(pixels, out var entry))
+        {
+            entry = new Entry(new Texture2D(_device, pixels.Width, pixels.Height, false, SurfaceFormat.Color));
+            _entries.Add(pixels, entry);
+        }
+        entry.LastUsed = _frame;
+        if (entry.Version != pixels.Version)
+        {
+            var full = entry.Version == int.MinValue;
+            var region = full ? (0, 0, pixels.Width, pixels.Height) : pixels.DirtyRect;
+            if (region is { } r && r.Item3 > 0 && r.Item4 > 0) Upload(entry.Texture, pixels, r);
+            entry.Version = pixels.Version;
+            pixels.ClearDirty();
+        }
+        return entry.Texture;
+    }
+
+    private void Upload(Texture2D texture, PixelBuffer pixels, (int X, int Y, int Width, int Height) r)
+    {
+        var bytes = r.Width * r.Height * 4;
+        if (_scratch.Length < bytes) _scratch = new byte[bytes];
+        var src = pixels.Pixels;
+        var rowBytes = r.Width * 4;
+        for (var row = 0; row < r.Height; row++)
+        {
+            var from = ((r.Y + row) * pixels.Width + r.X) * 4;
+            Premultiply(src.AsSpan(from, rowBytes), _scratch.AsSpan(row * rowBytes, rowBytes));
+        }
+        texture.SetData(0, new Rectangle(r.X, r.Y, r.Width, r.Height), _scratch, 0, bytes);
+        UploadedPixels += r.Width * r.Height;
+    }
+
+    /// <summary>Straight-alpha RGBA to premultiplied, the form the blend state expects.</summary>
+    internal static void Premultiply(ReadOnlySpan<byte> from, Span<byte> to)
+    {
+        for (var i = 0; i + 3 < from.Length; i += 4)
+        {
+            int a = from[i + 3];
+            if (a == 255)
+            {
+                to[i] = from[i]; to[i + 1] = from[i + 1]; to[i + 2] = from[i + 2]; to[i + 3] = 255;
+                continue;
+            }
+            to[i] = (byte)((from[i] * a + 127) / 255);
+            to[i + 1] = (byte)((from[i + 1] * a + 127) / 255);
+            to[i + 2] = (byte)((from[i + 2] * a + 127) / 255);
+            to[i + 3] = (byte)a;
+        }
+    }
+
+    /// <summary>Called once per frame: releases copies no frame has drawn for a while.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 120 != 0) return;
+        List<PixelBuffer>? stale = null;
+        foreach (var (pixels, entry) in _entries)
+            if (_frame - entry.LastUsed > EvictAfterFrames) (stale ??= []).Add(pixels);
+        if (stale == null) return;
+        foreach (var pixels in stale)
+        {
+            _entries[pixels].Texture.Dispose();
+            _entries.Remove(pixels);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values) entry.Texture.Dispose();
+        _entries.Clear();
+    }
+}

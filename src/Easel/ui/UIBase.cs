@@ -1,0 +1,124 @@
+using Easel.Engine;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Easel.Engine.Tweening;
+using Easel.Engine.UI;
+using Easel.Frame;
+
+namespace Easel.UI;
+
+/// <summary>
+/// Base of every screen. The screen manager drives the steps: <see cref="OnInit"/> once after
+/// creation, then <see cref="OnShow"/>/<see cref="OnHide"/> per showing, and
+/// <see cref="OnPause"/>/<see cref="OnResume"/> under the panel stack. A screen never activates
+/// or deactivates itself.
+/// </summary>
+public abstract class UIBase : Component
+{
+    // Resting poses, remembered at a panel's first pop-in so an interrupted pop-in never shrinks it.
+    // Weak keys: panels of destroyed screens drop out on their own.
+    public static readonly ConditionalWeakTable<RectTransform, StrongBox<Vector2>> OpenAnimPositions = new();
+    public static readonly ConditionalWeakTable<Transform, StrongBox<Vector3>> OpenAnimScales = new();
+
+    private Tween? _openAnimTween;
+
+    /// <summary>Set by the screen manager when it creates the instance.</summary>
+    public UIConfigAttribute Config { get; internal set; } = new();
+
+    /// <summary>True between a show or resume and the next hide or pause.</summary>
+    public bool IsVisible { get; private set; }
+
+    protected virtual void OnInit() { }
+    protected virtual void OnShow(object? param) { }
+    protected virtual void OnHide() { }
+    protected virtual void OnPause() { }
+    protected virtual void OnResume() { }
+
+    internal void Init() => OnInit();
+
+    public void Show(object? param)
+    {
+        Node.SetActive(true);
+        IsVisible = true;
+        OnShow(param);
+    }
+
+    public void Hide()
+    {
+        IsVisible = false;
+        KillOpenAnim();
+        OnHide();
+        Node.SetActive(false);
+    }
+
+    public void Pause()
+    {
+        IsVisible = false;
+        KillOpenAnim();
+        OnPause();
+        Node.SetActive(false);
+    }
+
+    public void Resume()
+    {
+        Node.SetActive(true);
+        IsVisible = true;
+        OnResume();
+    }
+
+    /// <summary>Closes this screen through the screen manager.</summary>
+    public void Close() => UIMgr.Ins?.Close(this);
+
+    public void Back() => UIMgr.Ins?.Back();
+
+    public void KillOpenAnim()
+    {
+        _openAnimTween?.Kill();
+        _openAnimTween = null;
+    }
+
+    /// <summary>Scales the panel (or this screen) from <paramref name="fromScale"/> of its resting scale back to it.</summary>
+    public void PlayPopupScale(Transform? panel = null, float fromScale = 0.84f, float duration = 0.28f)
+    {
+        panel ??= NodeOrNullTransform();
+        if (panel == null) return;
+        KillOpenAnim();
+        var rest = OpenAnimScales.GetValue(panel, p => new StrongBox<Vector3>(p.LocalScale)).Value;
+        panel.LocalScale = rest * fromScale;
+        _openAnimTween = Tweens.To(() => panel.LocalScale, v => panel.LocalScale = v, rest, duration)
+            .SetEase(Ease.OutBack).SetTarget(panel);
+    }
+
+    /// <summary>Slides the panel (or this screen's rect) up from <paramref name="offset"/> units below its resting place.</summary>
+    public void PlayPopupSlideUp(RectTransform? panel = null, float offset = 90f, float duration = 0.28f)
+    {
+        panel ??= NodeOrNullTransform() as RectTransform;
+        if (panel == null) return;
+        KillOpenAnim();
+        var rest = OpenAnimPositions.GetValue(panel, p => new StrongBox<Vector2>(p.AnchoredPosition)).Value;
+        panel.AnchoredPosition = rest - new Vector2(0, offset);
+        _openAnimTween = Tweens.To(() => panel.AnchoredPosition, v => panel.AnchoredPosition = v, rest, duration)
+            .SetEase(Ease.OutCubic).SetTarget(panel);
+    }
+
+    private Transform? NodeOrNullTransform() => IsDestroyed ? null : Transform;
+
+    /// <summary>Gives a control its click sound, adding a tag when it has none.</summary>
+    public static void SetUiSfx(Selectable? control, AudioSfx sfx, float gain = 0.5f)
+    {
+        if (Component.IsNullOrDestroyed(control)) return;
+        var tag = control!.Node.GetOrAddComponent<UISfxTag>();
+        tag.Sfx = sfx;
+        tag.Gain = gain;
+    }
+
+    public static void SetMenuCloseSfx(IEnumerable<Selectable?> controls)
+    {
+        foreach (var c in controls) SetUiSfx(c, AudioSfx.MenuClose, 0.5f);
+    }
+
+    public static void SetTabSwitchSfx(IEnumerable<Selectable?> controls)
+    {
+        foreach (var c in controls) SetUiSfx(c, AudioSfx.TabSwitch, 0.4f);
+    }
+}
