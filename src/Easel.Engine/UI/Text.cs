@@ -26,8 +26,6 @@ public class Text : Graphic, ILayoutElement
     private int _fontVersion = -1;
     private float _layoutHeight;
 
-    public Text() => RaycastTarget = false;
-
     /// <summary>The text as written (with tags).</summary>
     public string Value
     {
