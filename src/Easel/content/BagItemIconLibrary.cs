@@ -46,9 +46,11 @@ public sealed class BagItemIconLibrary
         }
     }
 
-    // Icon entries name a picture under the assets folder; "Label" draws a stand-in until it is drawn.
+    // Icon entries name a picture under the assets folder; until one is drawn, "Label" draws a
+    // stand-in coloured by the item's "Id".
     private sealed class AssetIcon
     {
+        public string? Id { get; set; }
         public string? Sprite { get; set; }
         public string? Label { get; set; }
     }
@@ -74,7 +76,7 @@ public sealed class BagItemIconLibrary
         var icons = (asset.Icons ?? []).Select((icon, i) =>
             icon == null ? null
             : (!string.IsNullOrEmpty(icon.Sprite) ? Resources.Load<Sprite>(icon.Sprite) : null)
-              ?? (string.IsNullOrEmpty(icon.Label) ? null : PlaceholderArt.Icon(icon.Label, icon.Sprite ?? i.ToString()))).ToArray();
+              ?? (string.IsNullOrEmpty(icon.Label) ? null : PlaceholderArt.Icon(icon.Label, icon.Id ?? icon.Sprite ?? i.ToString()))).ToArray();
         return new BagItemIconLibrary { Icons = icons };
     }
 }
