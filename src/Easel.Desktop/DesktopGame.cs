@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Easel.Desktop.Rendering;
 using Easel.Engine;
+using Easel.Engine.Audio;
 using Easel.Engine.Hosting;
 using Easel.Engine.Input;
 using Microsoft.Xna.Framework;
@@ -82,7 +83,9 @@ internal sealed class DesktopGame : Game
         // The engine sees the reference-sized screen it sees headless: screen points are canvas
         // units, and the window's letterbox stays ours.
         HostServices.IsHeadless = false;
+        HostServices.Clipboard = new SdlClipboard();
         _loop = new EngineLoop();
+        AudioSystem.UseDevice(WindowAudioDevice.Open(AudioSystem.Mixer));
         _loop.Scene.ScreenSize = new System.Numerics.Vector2(Letterbox.ReferenceWidth, Letterbox.ReferenceHeight);
         var events = new Node("EventSystem", ui: false);
         events.AddComponent<EventSystem>();
@@ -230,6 +233,7 @@ internal sealed class DesktopGame : Game
 
     protected override void UnloadContent()
     {
+        if (_loop != null) AudioSystem.UseDevice(new SilentAudioDevice(AudioSystem.Mixer));
         _renderer?.Dispose();
         _present?.Dispose();
         _frame?.Dispose();

@@ -17,7 +17,7 @@ internal sealed class CanvasRenderer : IDisposable
     private readonly GraphicsDevice _device;
     private readonly TriangleBatcher _batcher;
     private readonly TextureCache _textures;
-    private readonly ShapeMesh _shape = new();
+    private readonly ShapeCache _shapes = new();
     private readonly HashSet<string> _missingMaterials = new(StringComparer.Ordinal);
     private readonly SamplerState _pointRepeat = new() { Filter = TextureFilter.Point, AddressU = TextureAddressMode.Wrap, AddressV = TextureAddressMode.Wrap };
     private Letterbox _letterbox;
@@ -48,6 +48,7 @@ internal sealed class CanvasRenderer : IDisposable
     {
         _batcher.Flush();
         _textures.EndFrame();
+        _shapes.EndFrame();
         return _batcher.DrawCalls;
     }
 
@@ -73,13 +74,12 @@ internal sealed class CanvasRenderer : IDisposable
         if (mesh.Vertices.Count == 0 || mesh.Indices.Count == 0) return;
         if (mesh.Material is { } material && Routines.TryGet(material, out var routine))
         {
-            _shape.Reset(1f / _letterbox.Scale);
-            routine(mesh, _shape);
+            var shape = _shapes.Get(mesh, 1f / _letterbox.Scale, routine);
             var clip = mesh.Clip;
-            if (_shape.Clip is { } extra) clip = clip is { } own ? own.Intersect(extra) : extra;
+            if (shape.Clip is { } extra) clip = clip is { } own ? own.Intersect(extra) : extra;
             SetClip(clip);
-            Triangles(_shape.Texture, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_shape.Vertices),
-                System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_shape.Indices));
+            Triangles(shape.Texture, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(shape.Vertices),
+                System.Runtime.InteropServices.CollectionsMarshal.AsSpan(shape.Indices));
             return;
         }
         if (mesh.Material is { } unknown && _missingMaterials.Add(unknown))

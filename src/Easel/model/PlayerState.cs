@@ -155,6 +155,12 @@ public sealed partial class PlayerState
     public bool BeginnerGuideEnabled;
     public List<string>? CompletedGuides;
 
+    /// <summary>
+    /// Keys of queued events that must survive quitting before they open (a rent collection);
+    /// queued again when play starts. Written last so older builds skip it.
+    /// </summary>
+    public List<string>? PendingUiEventKeys;
+
     /// <summary>Announces a change of the current record: achievement check, then <see cref="StateChanged"/>. Never saves.</summary>
     public static void Notify()
     {

@@ -24,6 +24,19 @@ public static partial class TalentSystem
         return texts.Count == 0 ? null : string.Join("  ", texts);
     }
 
+    /// <summary>After a course: "solid_basics" raises the lowest ability by 1 while it is below 800.</summary>
+    public static string? OnCourseCompleted()
+    {
+        if (!HasCombo("solid_basics")) return null;
+        var s = PlayerState.Ins;
+        if (Math.Min(s.Perspective, Math.Min(s.ColorSense, s.Composition)) >= GameConfig.SolidBasicsAbilityCap) return null;
+        if (s.Perspective <= s.ColorSense && s.Perspective <= s.Composition) s.Perspective++;
+        else if (s.Composition < s.ColorSense) s.Composition++;
+        else s.ColorSense++;
+        GameLogic.RecalcRank();
+        return "基本功扎实 最低能力+1";
+    }
+
     /// <summary>The "confident_brush" streak after each finished painting, by its grade.</summary>
     public static void UpdateConfidentBrush(string? grade)
     {

@@ -1,0 +1,311 @@
+using System.Globalization;
+using Easel.Content;
+using Easel.Engine;
+using Easel.Frame;
+using Easel.UI;
+
+namespace Easel.Model;
+
+// Starting and leaving play, and the queue of pop-ups that wait until the hub is idle.
+public static partial class GameLogic
+{
+    /// <summary>One pending UI event: an optional de-duplication key and the action that opens it.</summary>
+    public sealed record QueuedUiEvent(string? Key, Action? Open);
+
+    private const string RentCollectionPrefix = "rent_collection:";
+
+    private static readonly Queue<QueuedUiEvent> _queuedUiEvents = new();
+    private static readonly HashSet<string> _queuedUiEventKeys = new(StringComparer.Ordinal);
+    private static bool _suspendQueuedEventPump;
+    private static bool _isOpeningQueuedEvent;
+    private static bool _uiChangedRegistered;
+    private static bool _startupIntroPending;
+
+    /// <summary>Events waiting to open (tests and the guide).</summary>
+    internal static int QueuedUiEventCount => _queuedUiEvents.Count;
+
+    /// <summary>Queues an event unless one with the same non-empty key is already waiting.</summary>
+    public static void EnqueueUiEvent(string? key, Action? open, bool tryShowImmediately)
+    {
+        if (open == null) return;
+        if (!string.IsNullOrEmpty(key) && !_queuedUiEventKeys.Add(key)) return;
+        _queuedUiEvents.Enqueue(new QueuedUiEvent(key, open));
+        if (tryShowImmediately) TryShowQueuedEvent();
+    }
+
+    /// <summary>Opens queued events, one after another, while the interface stays idle.</summary>
+    public static void TryShowQueuedEvent()
+    {
+        if (_suspendQueuedEventPump || _isOpeningQueuedEvent || _queuedUiEvents.Count == 0 || !CanShowQueuedEvent()) return;
+        while (_queuedUiEvents.Count > 0)
+        {
+            var e = _queuedUiEvents.Dequeue();
+            if (!string.IsNullOrEmpty(e.Key)) _queuedUiEventKeys.Remove(e.Key);
+            if (e.Open == null) continue;
+            _isOpeningQueuedEvent = true;
+            try
+            {
+                e.Open();
+            }
+            finally
+            {
+                _isOpeningQueuedEvent = false;
+            }
+            if (!CanShowQueuedEvent()) return;
+        }
+    }
+
+    public static void ClearQueuedUiEvents()
+    {
+        _queuedUiEvents.Clear();
+        _queuedUiEventKeys.Clear();
+    }
+
+    /// <summary>A game runs, the room and hub are open, and neither the guide nor any pop-up is.</summary>
+    public static bool CanShowQueuedEvent() =>
+        CurrentSlot >= 0 && UIMgr.Ins is { } mgr
+        && RuleScreens.IsOpen(RuleScreens.Room) && RuleScreens.IsOpen(RuleScreens.Hub)
+        && !RuleScreens.IsOpen(RuleScreens.Guide) && !mgr.HasOpenOnLayer(UILayer.Popup);
+
+    public static void RegisterUiChanged()
+    {
+        if (_uiChangedRegistered) return;
+        EventCenter<UiChanged>.Register(OnUiChanged);
+        _uiChangedRegistered = true;
+    }
+
+    public static void UnregisterUiChanged()
+    {
+        if (!_uiChangedRegistered) return;
+        EventCenter<UiChanged>.UnRegister(OnUiChanged);
+        _uiChangedRegistered = false;
+    }
+
+    private static void OnUiChanged(UiChanged e)
+    {
+        TryShowQueuedEvent();
+        TryQueueSpecialEventAfterNoon();
+    }
+
+    /// <summary>At most one special event a day, the first time the hub is idle from hour 12.</summary>
+    public static void TryQueueSpecialEventAfterNoon()
+    {
+        var s = PlayerState.Ins;
+        if (!RuleScreens.HasManager || s.SpecialEventCheckDay == s.Day || s.Hour < SpecialEventEarliestHour) return;
+        var due = false;
+        IsHousingCostDueDay(s.Day, ref due);
+        if (due)
+        {
+            MarkSpecialEventCheckedToday();
+            return;
+        }
+        if (_queuedUiEvents.Count > 0 || !CanShowQueuedEvent()) return;
+        MarkSpecialEventCheckedToday();
+        if (!SpecialEventPool.TryPick(out var param) || param == null) return;
+        EnqueueUiEvent(string.Format(CultureInfo.InvariantCulture, "special_event:{0}", s.Day),
+            () => RuleScreens.Open(RuleScreens.SpecialEvent, param), true);
+    }
+
+    /// <summary>The day's special event was considered; saves the slot.</summary>
+    public static void MarkSpecialEventCheckedToday()
+    {
+        PlayerState.Ins.SpecialEventCheckDay = PlayerState.Ins.Day;
+        SaveCurrentSlot();
+    }
+
+    /// <summary>From day 50, once per save: the rating reward and prompt.</summary>
+    public static void TryQueueRatingPrompt(bool tryShowImmediately)
+    {
+        if (!RatingPromptDue()) return;
+        EnqueueUiEvent("rating:day100", () =>
+        {
+            if (!RatingPromptDue()) return;
+            var s = PlayerState.Ins;
+            s.RatingPromptShown = true;
+            s.Money += RatingRewardMoney;
+            PlayerState.Notify();
+            SaveCurrentSlot();
+            Sfx(AudioSfx.Achievement, 0.7f);
+            RuleScreens.Open(RuleScreens.Rating);
+        }, tryShowImmediately);
+    }
+
+    private static bool RatingPromptDue() =>
+        RuleScreens.HasManager && !PlayerState.Ins.RatingPromptShown && PlayerState.Ins.Day >= RatingPromptDay;
+
+    /// <summary>Queues the next story milestone whose conditions hold now.</summary>
+    public static void TryQueueNarrativeMilestone(bool tryShowImmediately)
+    {
+        if (!RuleScreens.HasManager) return;
+        var milestone = NarrativeMilestonePool.Next(PlayerState.Ins);
+        if (milestone == null) return;
+        var id = milestone.Id;
+        EnqueueUiEvent("narrative:" + id,
+            () => RuleScreens.Open(RuleScreens.Chat, RuleScreens.MakeParam("ChatParam", ("NarrativeMilestoneId", id))),
+            tryShowImmediately);
+    }
+
+    /// <summary>From the day after the first commission: the accusation story, once.</summary>
+    public static void TryQueueAiAccusation()
+    {
+        var s = PlayerState.Ins;
+        if (!RuleScreens.HasManager || s.AiAccusationDone) return;
+        if (s.FirstCommissionDay <= 0 || s.Day < s.FirstCommissionDay + 1 || string.IsNullOrEmpty(s.FirstClientName)) return;
+        EnqueueUiEvent("ai_accusation:first_commission", () =>
+        {
+            PlayerState.Ins.AiAccusationDone = true;
+            PlayerState.Notify();
+            SaveCurrentSlot();
+            RuleScreens.Open(RuleScreens.Chat, RuleScreens.MakeParam("ChatParam", ("AiAccusation", true)));
+        }, true);
+    }
+
+    /// <summary>
+    /// Queues the landlady's rent collection for <paramref name="day"/>. It is remembered in the
+    /// record until it opens, so quitting before it shows never skips a rent.
+    /// </summary>
+    public static void QueueRentCollection(int day)
+    {
+        var key = string.Format(CultureInfo.InvariantCulture, RentCollectionPrefix + "{0}", day);
+        var pending = PlayerState.Ins.PendingUiEventKeys ??= [];
+        if (!pending.Contains(key)) pending.Add(key);
+        var amount = GetRentForDay(day);
+        EnqueueUiEvent(key, () =>
+        {
+            PlayerState.Ins.PendingUiEventKeys?.Remove(key);
+            RuleScreens.Open(RuleScreens.Chat, RuleScreens.MakeParam("ChatParam", ("RentCollection", true), ("RentAmount", amount)));
+        }, true);
+    }
+
+    /// <summary>Begins play on a slot whose record is already current.</summary>
+    public static void StartGame(int slot)
+    {
+        CurrentSlot = slot;
+        ClearQueuedUiEvents();
+        RegisterUiChanged();
+        RefreshAllPlatformOrders();
+
+        var s = PlayerState.Ins;
+        var ending = PendingEndingDef(s);
+        var introNeeded = ending == null && !s.StartupIntroCompleted;
+        var talentPickNeeded = ending == null && IsTalentFeatureEnabled() && (s.Talents == null || s.Talents.Count == 0);
+        _startupIntroPending = introNeeded || talentPickNeeded;
+
+        RuleScreens.Close(RuleScreens.Save);
+        RuleScreens.Open(RuleScreens.Room);
+        RuleScreens.Open(RuleScreens.Hub);
+
+        if (ending != null)
+        {
+            PlayEndingBgm(ending);
+            RuleScreens.Open(RuleScreens.GameEnd, ending);
+            return;
+        }
+
+        PlayBgm(AudioBgm.MainTheme, false);
+        StartAmbient();
+        RequeuePendingUiEvents(s);
+
+        if (!introNeeded && !talentPickNeeded)
+        {
+            TryQueueRatingPrompt(true);
+            TryQueueAiAccusation();
+            TryQueueNarrativeMilestone(true);
+        }
+
+        if (talentPickNeeded)
+        {
+            Action onDone = () =>
+            {
+                SaveCurrentSlot();
+                if (!introNeeded) CompleteStartupIntro();
+                else OpenLandladyIntro();
+            };
+            RuleScreens.Open(RuleScreens.TalentSelect, RuleScreens.MakeParam("TalentSelectParam", ("IsInitial", true), ("OnDone", onDone)));
+        }
+        else if (introNeeded)
+        {
+            OpenLandladyIntro();
+        }
+    }
+
+    /// <summary>Ends the start-up introduction: saves, then checks the rating and story prompts at the next UI change.</summary>
+    public static void CompleteStartupIntro()
+    {
+        if (!_startupIntroPending) return;
+        _startupIntroPending = false;
+        PlayerState.Ins.StartupIntroCompleted = true;
+        SaveCurrentSlot();
+        TrackStartupIntroCompleted();
+        TryQueueRatingPrompt(false);
+        TryQueueNarrativeMilestone(false);
+    }
+
+    /// <summary>Leaves play for the slot screen, saving the slot.</summary>
+    public static void ExitToSave()
+    {
+        _startupIntroPending = false;
+        ClearQueuedUiEvents();
+        UnregisterUiChanged();
+        UIMgr.Ins?.CloseAll();
+        SaveCurrentSlot();
+        StopBgm();
+        StopAmbient();
+        CurrentSlot = -1;
+        RuleScreens.Open(RuleScreens.Save);
+    }
+
+    /// <summary>The guide waits while the introduction, the night or any queued event is in the way.</summary>
+    public static bool HasBlockingUiEventForGuide() =>
+        _startupIntroPending || _suspendQueuedEventPump || _isOpeningQueuedEvent || _queuedUiEvents.Count > 0;
+
+    public static bool IsMainUiIdleForBeginnerGuide() =>
+        CurrentSlot >= 0 && UIMgr.Ins is { } mgr
+        && RuleScreens.IsOpen(RuleScreens.Room) && RuleScreens.IsOpen(RuleScreens.Hub)
+        && !mgr.HasOpenOnLayer(UILayer.Popup) && !HasBlockingUiEventForGuide();
+
+    /// <summary>Success music for an ending play may continue after, game-over music otherwise.</summary>
+    public static void PlayEndingBgm(EndingDef? ending) => PlayBgm(ending is { CanContinue: true } ? AudioBgm.Success : AudioBgm.GameOver, true);
+
+    private static void OpenLandladyIntro() =>
+        RuleScreens.Open(RuleScreens.Chat, RuleScreens.MakeParam("ChatParam", ("LandladyIntro", true)));
+
+    // An id the ending table no longer knows would lock the slot on an ending screen that cannot open.
+    private static EndingDef? PendingEndingDef(PlayerState s)
+    {
+        if (string.IsNullOrEmpty(s.PendingEnding)) return null;
+        var def = EndingPool.Get(s.PendingEnding);
+        if (def != null) return def;
+        Log.Warning("[Game] Unknown pending ending \"" + s.PendingEnding + "\" was cleared.");
+        s.PendingEnding = null;
+        return null;
+    }
+
+    // Events kept in the record because losing them would skip a rule (a rent collection).
+    private static void RequeuePendingUiEvents(PlayerState s)
+    {
+        if (s.PendingUiEventKeys == null) return;
+        foreach (var key in s.PendingUiEventKeys.ToArray())
+        {
+            if (key.StartsWith(RentCollectionPrefix, StringComparison.Ordinal)
+                && int.TryParse(key.AsSpan(RentCollectionPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var day))
+                QueueRentCollection(day);
+            else
+                s.PendingUiEventKeys.Remove(key);
+        }
+    }
+
+    /// <summary>Rent or an instalment falls due on that day; wired to the housing rules once they exist.</summary>
+    static partial void IsHousingCostDueDay(int day, ref bool due);
+
+    static partial void TrackStartupIntroCompleted();
+
+    // Music and ambience; wired to the audio manager.
+    static partial void PlayBgm(AudioBgm bgm, bool fade);
+
+    static partial void StopBgm();
+
+    static partial void StartAmbient();
+
+    static partial void StopAmbient();
+}

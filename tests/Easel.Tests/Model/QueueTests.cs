@@ -1,0 +1,186 @@
+using Easel.Engine.UI;
+using Easel.Model;
+using Easel.Tests.TestSupport;
+using Easel.Tests.UI;
+using Easel.UI;
+
+namespace Easel.Tests.Model;
+
+public class StubRoomUI : RecordingScreen;
+public class StubMainUI : RecordingScreen;
+public class StubGuideUI : RecordingScreen;
+[UIConfig(UILayer.Popup)] public class StubPopupUI : RecordingScreen;
+[UIConfig(UILayer.Hud)] public class StubHudUI : RecordingScreen;
+
+/// <summary>The hub's screens stood in by small test screens, on a headless scene.</summary>
+internal sealed class PlayScene : IDisposable
+{
+    private readonly PlayerScope _player = PlayerScope.NewGame();
+
+    public PlayScene()
+    {
+        foreach (var declare in new Action[]
+                 {
+                     () => UITestScene.Declare<StubRoomUI>(), () => UITestScene.Declare<StubMainUI>(), () => UITestScene.Declare<StubGuideUI>(),
+                     () => UITestScene.Declare<StubPopupUI>(), () => UITestScene.Declare<StubHudUI>(),
+                 })
+            declare();
+        Scene = new UITestScene();
+        RuleScreens.Override(RuleScreens.Room, typeof(StubRoomUI));
+        RuleScreens.Override(RuleScreens.Hub, typeof(StubMainUI));
+        RuleScreens.Override(RuleScreens.Guide, typeof(StubGuideUI));
+        GameLogic.ClearQueuedUiEvents();
+        GameLogic.RegisterUiChanged();
+        GameLogic.CurrentSlot = 0;
+    }
+
+    public UITestScene Scene { get; }
+
+    public UIMgr Mgr => Scene.Mgr;
+
+    public PlayerState State => _player.State;
+
+    public void OpenHub()
+    {
+        Mgr.Open<StubRoomUI>();
+        Mgr.Open<StubMainUI>();
+        Scene.Step();
+    }
+
+    public void Dispose()
+    {
+        GameLogic.UnregisterUiChanged();
+        GameLogic.ClearQueuedUiEvents();
+        foreach (var name in new[] { RuleScreens.Room, RuleScreens.Hub, RuleScreens.Guide }) RuleScreens.Override(name, null);
+        Scene.Dispose();
+        _player.Dispose();
+    }
+}
+
+[Collection("Global")]
+public class QueueTests : IDisposable
+{
+    private readonly SaveTestEnv _env = new();
+    private readonly PlayScene _play = new();
+
+    public void Dispose()
+    {
+        _play.Dispose();
+        _env.Dispose();
+    }
+
+    [Fact]
+    public void The_same_key_is_queued_once_and_an_empty_key_never_merges()
+    {
+        var runs = new List<string>();
+        GameLogic.EnqueueUiEvent("rating:day100", () => runs.Add("a"), false);
+        GameLogic.EnqueueUiEvent("rating:day100", () => runs.Add("b"), false);
+        GameLogic.EnqueueUiEvent("", () => runs.Add("c"), false);
+        GameLogic.EnqueueUiEvent(null, () => runs.Add("d"), false);
+        GameLogic.EnqueueUiEvent("x", null, false);
+        Assert.Equal(3, GameLogic.QueuedUiEventCount);
+        _play.OpenHub();
+        Assert.Equal(["a", "c", "d"], runs);
+        GameLogic.EnqueueUiEvent("rating:day100", () => runs.Add("again"), true);
+        Assert.Equal("again", runs[^1]);
+    }
+
+    [Fact]
+    public void Events_wait_for_the_popup_layer_and_open_one_at_a_time()
+    {
+        _play.OpenHub();
+        _play.Mgr.Open<StubPopupUI>();
+        _play.Scene.Step();
+        var runs = new List<string>();
+        GameLogic.EnqueueUiEvent("first", () => { runs.Add("first"); _play.Mgr.Open<StubPopupUI>(); }, true);
+        GameLogic.EnqueueUiEvent("second", () => runs.Add("second"), true);
+        Assert.Empty(runs);
+
+        _play.Mgr.Close<StubPopupUI>();
+        _play.Scene.Step(); // the frame's UiChanged runs the pump
+        Assert.Equal(["first"], runs);
+
+        _play.Mgr.Close<StubPopupUI>();
+        _play.Scene.Step();
+        Assert.Equal(["first", "second"], runs);
+    }
+
+    [Fact]
+    public void Hud_screens_do_not_block_but_the_guide_and_a_missing_hub_do()
+    {
+        var runs = 0;
+        GameLogic.EnqueueUiEvent("e", () => runs++, true);
+        _play.Mgr.Open<StubRoomUI>();
+        _play.Scene.Step();
+        Assert.Equal(0, runs);
+        _play.Mgr.Open<StubGuideUI>();
+        _play.Mgr.Open<StubMainUI>();
+        _play.Mgr.Open<StubHudUI>();
+        _play.Scene.Step();
+        Assert.Equal(0, runs);
+        _play.Mgr.Close<StubGuideUI>();
+        _play.Scene.Step();
+        Assert.Equal(1, runs);
+    }
+
+    [Fact]
+    public void A_failing_event_is_dropped_and_the_pump_keeps_working()
+    {
+        _play.OpenHub();
+        GameLogic.EnqueueUiEvent("bad", () => throw new InvalidOperationException("boom"), false);
+        Assert.Throws<InvalidOperationException>(() => GameLogic.TryShowQueuedEvent());
+        var ran = false;
+        GameLogic.EnqueueUiEvent("bad", () => ran = true, true);
+        Assert.True(ran);
+    }
+
+    [Fact]
+    public void An_overdue_order_is_announced_once_in_a_popup()
+    {
+        _play.OpenHub();
+        var s = _play.State;
+        s.Day = 6;
+        s.ActiveOrders = [new ActiveOrder { OrderIdx = 0, DeadlineDay = 5 }, new ActiveOrder { OrderIdx = 1, DeadlineDay = 6 }];
+
+        GameLogic.CheckOverdueOrders();
+        var popup = _play.Mgr.Get<PopupUI>();
+        Assert.NotNull(popup);
+        var texts = popup!.Node.GetComponentsInChildren<Text>().Select(t => t.Value).ToList();
+        Assert.Contains("委托超期", texts);
+        Assert.Contains(texts, t => t.EndsWith("\n\n·" + s.ActiveOrders[0].ResolveDef()!.Title, StringComparison.Ordinal));
+        Assert.Equal("1 个委托已超期", GameLogic.LastMessage);
+
+        _play.Mgr.Close<PopupUI>();
+        GameLogic.CheckOverdueOrders();
+        Assert.Null(_play.Mgr.Get<PopupUI>());
+    }
+
+    [Fact]
+    public void A_queued_rent_collection_survives_leaving_play_before_it_opens()
+    {
+        _play.Mgr.Open<StubPopupUI>();
+        GameLogic.QueueRentCollection(30);
+        Assert.Equal(["rent_collection:30"], _play.State.PendingUiEventKeys);
+        GameLogic.ExitToSave();
+        Assert.Equal(0, GameLogic.QueuedUiEventCount);
+        Assert.Equal(["rent_collection:30"], _play.State.PendingUiEventKeys);
+
+        _play.State.StartupIntroCompleted = true;
+        GameLogic.AbTestGroupB = _ => false; // no first talent pick
+        GameLogic.StartGame(0); // the hub opens idle, so the collection opens at once
+        Assert.Empty(_play.State.PendingUiEventKeys!);
+        Assert.Equal(0, GameLogic.QueuedUiEventCount);
+    }
+
+    [Fact]
+    public void An_unknown_pending_ending_is_cleared_instead_of_locking_the_slot()
+    {
+        _play.State.PendingEnding = "no_such_ending";
+        _play.State.StartupIntroCompleted = true;
+        GameLogic.AbTestGroupB = _ => false; // no first talent pick
+        GameLogic.StartGame(0);
+        Assert.Null(_play.State.PendingEnding);
+        Assert.True(_env.Log.Has(Easel.Engine.LogLevel.Warning, "[Game] Unknown pending ending \"no_such_ending\" was cleared."));
+        Assert.True(_play.Mgr.IsOpen<StubRoomUI>() && _play.Mgr.IsOpen<StubMainUI>());
+    }
+}
