@@ -3,8 +3,9 @@ using Easel.Frame;
 namespace Easel.Content;
 
 /// <summary>Where the content tables get their random draws: the game's shared source.</summary>
-/// <remarks>Table tests install scripted draws with <see cref="Use"/>; that override is async-local,
-/// so parallel test classes never see each other's scripts.</remarks>
+/// <remarks>Table tests may install scripted draws with <see cref="Use"/>; that override is async-local,
+/// so parallel test classes never see each other's scripts. Draws without an override go to
+/// <see cref="GameRandom"/>, so a test that scripts the shared source scripts the tables too.</remarks>
 internal static class ContentRandom
 {
     /// <summary>A source of uniform draws.</summary>
@@ -13,7 +14,7 @@ internal static class ContentRandom
         /// <summary>An integer in [min, maxExclusive); min when the range is empty.</summary>
         int Range(int min, int maxExclusive);
 
-        /// <summary>A float from 0 to 1, both ends included.</summary>
+        /// <summary>A float in [0, 1).</summary>
         float Value();
     }
 
@@ -33,7 +34,7 @@ internal static class ContentRandom
 
     internal static float Value() => Current.Value();
 
-    /// <summary>A uniform element of a non-empty list; empty text for an empty or missing one.</summary>
+    /// <summary>A uniform element of a list; empty text for an empty or missing one.</summary>
     internal static string Pick(IReadOnlyList<string>? list) =>
         list is null || list.Count == 0 ? "" : list[Range(0, list.Count)];
 

@@ -2,6 +2,8 @@ using Easel.Content;
 
 namespace Easel.Tests.Content;
 
+/// <summary>Some cases let the tables draw from the shared random source, so they run apart from tests that script it.</summary>
+[Collection("Global")]
 public class HomeTablesTests
 {
     [Theory]

@@ -5,6 +5,8 @@ using static Easel.Content.PostTagPool;
 
 namespace Easel.Tests.Content;
 
+/// <summary>Some cases let the tables draw from the shared random source, so they run apart from tests that script it.</summary>
+[Collection("Global")]
 public class PostTablesTests
 {
     [Theory]

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Easel.Engine;
+using Easel.Engine.Rendering;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Easel.Desktop.Tests.Rendering;
+
+[Collection("Gpu")]
+public class CanvasRendererTests(GpuHarness gpu)
+{
+    // A 72x128 window: one pixel per ten canvas units.
+    private const int W = 72, H = 128;
+
+    [Fact]
+    public void Texture_rows_keep_their_order_and_point_filtering_keeps_edges()
+    {
+        // Top half red, bottom half blue, drawn over the whole canvas.
+        var pixels = new PixelBuffer(2, 2);
+        pixels.SetPixel(0, 0, new Color32(255, 0, 0, 255)); pixels.SetPixel(1, 0, new Color32(255, 0, 0, 255));
+        pixels.SetPixel(0, 1, new Color32(0, 0, 255, 255)); pixels.SetPixel(1, 1, new Color32(0, 0, 255, 255));
+        var list = List(Quad(0, 0, 720, 1280, new TextureRef(pixels) { Filter = FilterMode.Point }));
+
+        var shot = gpu.Render(list, W, H);
+        Assert.Equal(new XnaColor(255, 0, 0, 255), At(shot, 36, 10));
+        Assert.Equal(new XnaColor(0, 0, 255, 255), At(shot, 36, 118));
+    }
+
+    [Fact]
+    public void Clip_rectangles_cut_what_is_drawn()
+    {
+        var quad = Quad(0, 0, 720, 1280, null);
+        quad.Clip = new Rect(100, 100, 200, 300); // canvas units, y up
+        var shot = gpu.Render(List(quad), W, H);
+        Assert.Equal(XnaColor.White, At(shot, 15, 128 - 25));
+        Assert.Equal(XnaColor.Black, At(shot, 35, 128 - 25));
+        Assert.Equal(XnaColor.Black, At(shot, 15, 128 - 45));
+        Assert.Equal(XnaColor.Black, At(shot, 5, 128 - 25));
+    }
+
+    [Fact]
+    public void Changed_pixels_reach_the_screen_by_their_dirty_rectangle_only()
+    {
+        var pixels = new PixelBuffer(4, 4);
+        pixels.Fill(new Color32(0, 255, 0, 255));
+        var texture = new TextureRef(pixels) { Filter = FilterMode.Point };
+        var list = List(Quad(0, 0, 720, 1280, texture));
+        Assert.Equal(new XnaColor(0, 255, 0, 255), At(gpu.Render(list, W, H), 5, 5));
+
+        var before = gpu.Run(r => r.Textures.UploadedPixels);
+        pixels.SetPixel(0, 0, new Color32(255, 255, 0, 255));
+        var shot = gpu.Render(list, W, H);
+        Assert.Equal(new XnaColor(255, 255, 0, 255), At(shot, 5, 5));
+        Assert.Equal(new XnaColor(0, 255, 0, 255), At(shot, 60, 100));
+        Assert.Equal(1, gpu.Run(r => r.Textures.UploadedPixels) - before);
+        Assert.Null(pixels.DirtyRect);
+    }
+
+    [Fact]
+    public void Half_transparent_colours_blend_over_what_is_below()
+    {
+        var below = Quad(0, 0, 720, 1280, null, new Color32(0, 0, 255, 255));
+        var above = Quad(0, 0, 720, 1280, null, new Color32(255, 0, 0, 128));
+        var p = At(gpu.Render(List(below, above), W, H), 36, 64);
+        Assert.InRange((int)p.R, 126, 130);
+        Assert.InRange((int)p.B, 125, 129);
+        Assert.Equal(255, p.A);
+    }
+
+    [Fact]
+    public void Rounded_rect_material_is_drawn_by_its_routine()
+    {
+        var item = Quad(200, 400, 320, 480, null, new Color32(255, 255, 255, 255));
+        item.Material = Easel.Desktop.Rendering.ShapeRoutines.RoundedRect;
+        for (var i = 0; i < item.Vertices.Count; i++)
+        {
+            var v = item.Vertices[i];
+            v.Uv0 = new Vector4(v.Position.X - 360, v.Position.Y - 640, 160, 240);
+            v.Uv1 = new Vector4(100, 0, 0, 0);
+            item.Vertices[i] = v;
+        }
+        var shot = gpu.Render(List(item), W, H);
+        Assert.Equal(XnaColor.White, At(shot, 36, 64));           // centre
+        Assert.Equal(XnaColor.Black, At(shot, 20, 128 - 88 + 1));  // the top-left corner is rounded off
+        Assert.Equal(XnaColor.White, At(shot, 21, 64));           // the left edge itself is filled
+    }
+
+    private static XnaColor At(XnaColor[] shot, int x, int y) => shot[y * W + x];
+
+    private static RenderList List(params RenderItem[] items)
+    {
+        var list = new RenderList { CanvasSize = new Vector2(720, 1280) };
+        list.Items.AddRange(items);
+        return list;
+    }
+
+    private static MeshItem Quad(float x, float y, float w, float h, TextureRef? texture, Color32? color = null)
+    {
+        var c = color ?? Color32.White;
+        var item = new MeshItem { Texture = texture };
+        item.Vertices.Add(UIVertex.At(new Vector2(x, y), c, new Vector2(0, 0)));
+        item.Vertices.Add(UIVertex.At(new Vector2(x, y + h), c, new Vector2(0, 1)));
+        item.Vertices.Add(UIVertex.At(new Vector2(x + w, y + h), c, new Vector2(1, 1)));
+        item.Vertices.Add(UIVertex.At(new Vector2(x + w, y), c, new Vector2(1, 0)));
+        item.Indices.AddRange([0, 1, 2, 2, 3, 0]);
+        return item;
+    }
+}

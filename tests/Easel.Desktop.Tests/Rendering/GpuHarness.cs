@@ -1,0 +1,100 @@
+using System.Collections.Concurrent;
+using Easel.Desktop.Rendering;
+using Easel.Engine.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Easel.Desktop.Tests.Rendering;
+
+/// <summary>
+/// A hidden window and its GPU device on one thread of their own (the GL context lives there),
+/// rendering render lists into an offscreen target and reading the pixels back.
+/// </summary>
+public sealed class GpuHarness : IDisposable
+{
+    private readonly BlockingCollection<Action> _work = new();
+    private readonly Thread _thread;
+    private HarnessGame? _game;
+    private Exception? _startError;
+
+    public GpuHarness()
+    {
+        using var ready = new ManualResetEventSlim();
+        _thread = new Thread(() =>
+        {
+            try
+            {
+                _game = new HarnessGame();
+                _game.RunOneFrame();
+            }
+            catch (Exception e)
+            {
+                _startError = e;
+            }
+            ready.Set();
+            foreach (var job in _work.GetConsumingEnumerable()) job();
+            _game?.Dispose();
+        }) { IsBackground = true, Name = "gpu" };
+        _thread.Start();
+        ready.Wait();
+    }
+
+    /// <summary>Draws the list into a target of the given window size and returns its pixels (row 0 at the top).</summary>
+    internal XnaColor[] Render(RenderList list, int width, int height) =>
+        Run(() => _game!.Render(list, width, height));
+
+    /// <summary>Runs a job with the renderer on the GPU thread.</summary>
+    internal T Run<T>(Func<CanvasRenderer, T> job) => Run(() => job(_game!.Renderer!));
+
+    private T Run<T>(Func<T> job)
+    {
+        if (_startError != null) throw new InvalidOperationException("no GPU window: " + _startError.Message, _startError);
+        var done = new TaskCompletionSource<T>();
+        _work.Add(() =>
+        {
+            try { done.SetResult(job()); }
+            catch (Exception e) { done.SetException(e); }
+        });
+        return done.Task.GetAwaiter().GetResult();
+    }
+
+    public void Dispose()
+    {
+        _work.CompleteAdding();
+        _thread.Join(TimeSpan.FromSeconds(10));
+    }
+
+    private sealed class HarnessGame : Game
+    {
+        private readonly GraphicsDeviceManager _graphics;
+        public CanvasRenderer? Renderer;
+
+        public HarnessGame()
+        {
+            _graphics = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = 64, PreferredBackBufferHeight = 64, GraphicsProfile = GraphicsProfile.HiDef };
+        }
+
+        protected override void LoadContent() => Renderer = new CanvasRenderer(GraphicsDevice);
+
+        public XnaColor[] Render(RenderList list, int width, int height)
+        {
+            using var target = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+            GraphicsDevice.SetRenderTarget(target);
+            GraphicsDevice.Viewport = new Viewport(0, 0, width, height);
+            GraphicsDevice.Clear(XnaColor.Black);
+            Renderer!.Begin(Letterbox.For(width, height));
+            Renderer.Draw(list);
+            Renderer.End();
+            GraphicsDevice.SetRenderTarget(null);
+            var pixels = new XnaColor[width * height];
+            target.GetData(pixels);
+            return pixels;
+        }
+
+        protected override void UnloadContent() => Renderer?.Dispose();
+    }
+}
+
+[CollectionDefinition("Gpu")]
+public sealed class GpuCollection : ICollectionFixture<GpuHarness>;
