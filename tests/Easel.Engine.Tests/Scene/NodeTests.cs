@@ -110,6 +110,9 @@ public class NodeTests
 
     private sealed class ItemView : Component
     {
+        public int CountAtAwake = -1;
+        protected internal override void Awake() => CountAtAwake = Count;
+
         public Engine.UI.Text? Label;
         public Node? Icon;
         public List<Node> Parts = new();
@@ -151,6 +154,7 @@ public class NodeTests
         Assert.NotSame(view.Parts, v.Parts);
         Assert.Same(outside, v.Outside);
         Assert.Equal((3, "s", ""), (v.Count, v.Secret, v.NotCopied));
+        Assert.Equal(3, v.CountAtAwake); // a copy wakes with its fields already filled
         Assert.Equal("原稿", v.Label!.Value);
         Assert.Equal(24, v.Label.FontSize);
         Assert.False(copy.Find("@Icon")!.ActiveSelf);
