@@ -299,13 +299,4 @@ public static partial class GameLogic
     static partial void IsHousingCostDueDay(int day, ref bool due);
 
     static partial void TrackStartupIntroCompleted();
-
-    // Music and ambience; wired to the audio manager.
-    static partial void PlayBgm(AudioBgm bgm, bool fade);
-
-    static partial void StopBgm();
-
-    static partial void StartAmbient();
-
-    static partial void StopAmbient();
 }
