@@ -294,13 +294,4 @@ public static partial class GameLogic
     }
 
     static partial void TrackStartupIntroCompleted();
-
-    // Music and ambience; wired to the audio manager.
-    static partial void PlayBgm(AudioBgm bgm, bool fade);
-
-    static partial void StopBgm();
-
-    static partial void StartAmbient();
-
-    static partial void StopAmbient();
 }

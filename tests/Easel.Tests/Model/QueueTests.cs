@@ -183,4 +183,20 @@ public class QueueTests : IDisposable
         Assert.True(_env.Log.Has(Easel.Engine.LogLevel.Warning, "[Game] Unknown pending ending \"no_such_ending\" was cleared."));
         Assert.True(_play.Mgr.IsOpen<StubRoomUI>() && _play.Mgr.IsOpen<StubMainUI>());
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Play_starts_with_the_main_theme_or_the_pending_ending_s_music(bool pendingEnding)
+    {
+        var ending = Easel.Content.EndingPool.All[0];
+        _play.State.PendingEnding = pendingEnding ? ending.Id : null;
+        _play.State.StartupIntroCompleted = true;
+        GameLogic.AbTestGroupB = _ => false;
+        GameLogic.StartGame(2);
+        var expected = !pendingEnding ? Easel.Frame.AudioBgm.MainTheme : ending.CanContinue ? Easel.Frame.AudioBgm.Success : Easel.Frame.AudioBgm.GameOver;
+        Assert.Equal(expected, Easel.Frame.AudioMgr.Ins!.CurrentBgm);
+        Assert.Equal(2, GameLogic.CurrentSlot);
+        Assert.Equal(pendingEnding ? ending.Id : null, _play.State.PendingEnding);
+    }
 }
