@@ -87,9 +87,10 @@ public static partial class GameLogic
         }
         finally
         {
+            // Even after a failure the pump resumes and runs once; the failure then reaches the caller.
             _suspendQueuedEventPump = false;
+            TryShowQueuedEvent();
         }
-        TryShowQueuedEvent();
     }
 
     /// <summary>Gives the room rewards not collected during the day, without a save of their own.</summary>
