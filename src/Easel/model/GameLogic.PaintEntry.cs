@@ -56,7 +56,7 @@ public static partial class GameLogic
         EnsureOrderSnapshot(order);
         int stage = Math.Clamp(order.Progress, 0, Math.Max(order.ProgressNeeded(), 1) - 1);
         int baseCost = OrderBalance.GetStageStamina(order, stage);
-        if (!RulesStandIn.CanSpendTimeForPaintStaminaCost(baseCost))
+        if (!CanSpendTimeForPaintStaminaCost(baseCost))
         {
             reason = TooLate;
             return false;
@@ -78,7 +78,7 @@ public static partial class GameLogic
         foreach (var opt in FreeDrawOptions.All)
         {
             if (ps.Rank < opt.MinRank || ps.Stamina < CalcActualPaintStaminaCost(opt.StaminaCost)) continue;
-            if (RulesStandIn.CanSpendTimeForPaintStaminaCost(opt.StaminaCost)) return true;
+            if (CanSpendTimeForPaintStaminaCost(opt.StaminaCost)) return true;
             onlyHoursFailed = true;
         }
         reason = onlyHoursFailed ? TooLate : NoStamina;
@@ -161,7 +161,7 @@ public static partial class GameLogic
             Msg(NoStamina);
             return false;
         }
-        if (!RulesStandIn.CanSpendTimeForPaintStaminaCost(baseStaminaCost))
+        if (!CanSpendTimeForPaintStaminaCost(baseStaminaCost))
         {
             Sfx(AudioSfx.Error, 0.4f);
             Msg(TooLate);
@@ -205,7 +205,7 @@ public static partial class GameLogic
     public static void OnPaintingDone(PaintingDone e)
     {
         EventCenter<PaintingDone>.UnRegister(PaintingDoneHandler);
-        RulesStandIn.AdvanceTimeForPaintStaminaCost(_pendingDrawStaminaCost);
+        AdvanceTimeForPaintStaminaCost(_pendingDrawStaminaCost);
         var r = e.Result;
         string msg = string.Format(CultureInfo.InvariantCulture, "完成画作！评分 {0} ({1}) {2}", r.Score, r.Grade, r.Label);
         string hints = JoinHints(JoinHints(r.BonusHint, r.ScoreBreakdown), ProcessPaintingCombo(r.Score));
@@ -273,7 +273,7 @@ public static partial class GameLogic
         ps.Perspective = AddAbilityWithoutReducing(ps.Perspective, persp, cap);
         ps.ColorSense = AddAbilityWithoutReducing(ps.ColorSense, color, cap);
         ps.Composition = AddAbilityWithoutReducing(ps.Composition, comp, cap);
-        RulesStandIn.RecalcRank();
+        RecalcRank();
     }
 
     /// <summary>Raises the abilities up to the hard cap.</summary>

@@ -199,4 +199,36 @@ public class QueueTests : IDisposable
         Assert.Equal(2, GameLogic.CurrentSlot);
         Assert.Equal(pendingEnding ? ending.Id : null, _play.State.PendingEnding);
     }
+
+    [Fact]
+    public void A_review_decided_at_night_opens_its_result_screen_when_the_morning_is_done()
+    {
+        _play.OpenHub();
+        RuleScreens.Override(RuleScreens.PlatformReview, typeof(StubPopupUI));
+        RuleScreens.Override("PlatformReviewParam", typeof(ReviewParam));
+        try
+        {
+            var p = _play.State.Platforms![1];
+            p.Submitted = true;
+            p.ReviewEndDay = 2;
+            p.ReviewPassRate = 0.9f;
+            using (ScriptedRandom.Install(out _, 0.5))
+                GameLogic.SleepImmediate();
+            var screen = _play.Mgr.Get<StubPopupUI>();
+            Assert.NotNull(screen);
+            Assert.Equal((1, true), (((ReviewParam)screen!.LastParam!).PlatformIdx, ((ReviewParam)screen.LastParam!).Passed));
+            Assert.False(GameLogic.HasBlockingUiEventForGuide());
+        }
+        finally
+        {
+            RuleScreens.Override(RuleScreens.PlatformReview, null);
+            RuleScreens.Override("PlatformReviewParam", null);
+        }
+    }
+
+    public sealed class ReviewParam
+    {
+        public int PlatformIdx;
+        public bool Passed;
+    }
 }
