@@ -32,7 +32,7 @@ public class StartupServices
     public virtual void InitializeFunnel(string? openId, bool hasEverCreatedSave) { }
 
     /// <summary>Starts the rewarded-ad service.</summary>
-    public virtual void InitializeAds() { }
+    public virtual void InitializeAds() => AdHandler.Ins?.Init();
 
     /// <summary>Funnel step: a new game is begun on an empty slot.</summary>
     public virtual void FunnelStart() { }
