@@ -28,7 +28,9 @@ public static partial class GameLogic
             if (!IsRentDueDay(s.Day)) return;
             int rent = GetCurrentRent();
             Sfx(AudioSfx.RentAlarm, 0.6f);
-            if (RuleScreens.HasManager) QueueRentCollection(s.Day);
+            // The landlady collects in a chat; a build without the chat screen decides at once,
+            // as without screens, so rent is never silently skipped.
+            if (RuleScreens.HasManager && RuleScreens.Find(RuleScreens.Chat) != null) QueueRentCollection(s.Day);
             else DecideRentWithoutScreen(rent);
             return;
         }
