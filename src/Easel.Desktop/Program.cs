@@ -26,11 +26,11 @@ internal static class Program
             return 3;
         }
 
-        // Until the game's boot exists, the demo picture is what opens.
         Action<Engine.Hosting.EngineLoop> scene = options.Scene switch
         {
             StartScene.Bench => BenchScene.Build,
-            _ => DemoScene.Build,
+            StartScene.Demo => DemoScene.Build,
+            _ => loop => Frame.GameScene.Build(loop.Scene),
         };
         using var game = new DesktopGame(options, scene, started);
         game.Run();

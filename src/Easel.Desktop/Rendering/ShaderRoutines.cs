@@ -19,7 +19,12 @@ internal sealed class ShaderRoutines
 {
     private readonly Dictionary<string, ShaderRoutine> _routines = new(StringComparer.Ordinal);
 
-    public void Register(string material, ShaderRoutine routine) => _routines[material] = routine;
+    /// <summary>Adds a routine and tells the engine the shader exists, so graphics choose it over their plain look.</summary>
+    public void Register(string material, ShaderRoutine routine)
+    {
+        _routines[material] = routine;
+        Shaders.Register(material);
+    }
 
     public bool TryGet(string material, out ShaderRoutine routine) => _routines.TryGetValue(material, out routine!);
 

@@ -17,8 +17,8 @@ public sealed class TemplateAttribute(string path) : Attribute
 public static class Resources
 {
     private static readonly object Gate = new();
-    private static readonly Dictionary<string, Func<object?>> Factories = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, object> Cache = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, (Type type, Func<object?> build)> Factories = new(StringComparer.Ordinal);
+    private static readonly Dictionary<(string path, Type type), object> Cache = new();
     private static readonly List<(Type type, string[] extensions, Func<string, object?> load)> Loaders = new();
     private static string? _assetRoot;
 
@@ -52,8 +52,8 @@ public static class Resources
     {
         lock (Gate)
         {
-            Factories[path] = build;
-            Cache.Remove(path);
+            Factories[path] = (typeof(T), build);
+            foreach (var key in Cache.Keys.Where(k => k.path == path).ToList()) Cache.Remove(key);
         }
     }
 
@@ -94,11 +94,12 @@ public static class Resources
             Log.Warning($"Resource path refused: \"{path}\"");
             return null;
         }
-        Func<object?>? factory;
+        Func<object?>? factory = null;
         lock (Gate)
         {
-            if (Cache.TryGetValue(path, out var cached) && cached is T hit) return hit;
-            Factories.TryGetValue(path, out factory);
+            if (Cache.TryGetValue((path, typeof(T)), out var cached)) return (T)cached;
+            // Only a declaration of a fitting type is built (a template is not a sprite).
+            if (Factories.TryGetValue(path, out var f) && (typeof(T).IsAssignableFrom(f.type) || f.type.IsAssignableFrom(typeof(T)))) factory = f.build;
         }
         object? value = null;
         if (factory != null)
@@ -108,7 +109,7 @@ public static class Resources
         }
         value ??= LoadFile<T>(path);
         if (value is not T result) return null;
-        lock (Gate) Cache[path] = result;
+        lock (Gate) Cache[(path, typeof(T))] = result;
         return result;
     }
 

@@ -6,8 +6,8 @@ namespace Easel.Engine;
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class SerializeFieldAttribute : Attribute;
 
-/// <summary>Marks a public field that a copy of a node tree does not carry over.</summary>
-[AttributeUsage(AttributeTargets.Field)]
+/// <summary>Marks a public field or auto-property that a copy of a node tree does not carry over.</summary>
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
 public sealed class NonCopiedAttribute : Attribute;
 
 /// <summary>

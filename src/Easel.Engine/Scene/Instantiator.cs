@@ -5,8 +5,8 @@ namespace Easel.Engine;
 
 /// <summary>
 /// Deep copies of node trees. Every node is copied with its name, active flag and components;
-/// each component gets a fresh instance whose public fields and [SerializeField] fields take the
-/// source's values. References to nodes or components inside the copied tree point into the
+/// each component gets a fresh instance whose public fields, [SerializeField] fields and
+/// auto-properties with a public setter take the source's values. References to nodes or components inside the copied tree point into the
 /// copy; references outside it (and shared assets such as sprites) stay as they are. Lists and
 /// arrays of such references are copied element by element.
 /// </summary>
@@ -91,6 +91,7 @@ public static class Instantiator
             {
                 foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 {
+                    if (IsPublicAutoProperty(t, f)) { list.Add(f); continue; }
                     if (f.IsInitOnly || f.IsLiteral) continue;
                     if (f.IsDefined(typeof(NonCopiedAttribute))) continue;
                     if (typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
@@ -101,6 +102,19 @@ public static class Instantiator
             FieldCache[type] = cached;
             return cached;
         }
+    }
+
+    /// <summary>
+    /// The backing field of an auto-property with a public setter (<c>{ get; set; }</c> or
+    /// <c>init</c>) counts like a public field; one with a private setter is runtime state.
+    /// </summary>
+    private static bool IsPublicAutoProperty(Type declaring, FieldInfo f)
+    {
+        if (!f.Name.StartsWith('<') || !f.Name.EndsWith(">k__BackingField", StringComparison.Ordinal)) return false;
+        var name = f.Name[1..f.Name.IndexOf('>')];
+        var prop = declaring.GetProperty(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
+        if (prop?.SetMethod is not { IsPublic: true }) return false;
+        return !prop.IsDefined(typeof(NonCopiedAttribute)) && !typeof(Delegate).IsAssignableFrom(f.FieldType);
     }
 }
 

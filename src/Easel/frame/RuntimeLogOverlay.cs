@@ -1,5 +1,9 @@
 using System.Numerics;
 using Easel.Engine;
+using Easel.Engine.Gui;
+using Easel.Engine.Hosting;
+using Easel.Engine.Input;
+using Easel.Engine.UI;
 
 namespace Easel.Frame;
 
@@ -7,8 +11,117 @@ namespace Easel.Frame;
 /// Hidden log viewer in every build: five quick taps in the top-left corner open it. Captures
 /// every log line from any thread and lists distinct messages with their counts.
 /// </summary>
-public sealed partial class RuntimeLogOverlay
+public sealed partial class RuntimeLogOverlay : Component
 {
+    private static RuntimeLogOverlay? _instance;
+    private Node? _blockerRoot;
+
+    /// <summary>The live overlay, if installed.</summary>
+    internal static RuntimeLogOverlay? Instance => _instance;
+
+    /// <summary>Installs the overlay once, at start-up, into the active scene (or <paramref name="scene"/>).</summary>
+    public static void Bootstrap(Scene? scene = null)
+    {
+        if (_instance is { IsDestroyed: false }) return;
+        scene ??= Scene.Active;
+        if (scene == null) return;
+        var node = new Node("RuntimeLogOverlay");
+        var canvas = node.AddComponent<Canvas>();
+        canvas.SortingOrder = 32767;
+        scene.Add(node);
+        node.AddComponent<RuntimeLogOverlay>();
+    }
+
+    protected override void OnEnable()
+    {
+        if (_instance != null && !ReferenceEquals(_instance, this) && !_instance.IsDestroyed)
+        {
+            Node.Destroy();
+            return;
+        }
+        _instance = this;
+        Subscribe();
+    }
+
+    protected override void OnDisable()
+    {
+        if (!ReferenceEquals(_instance, this)) return;
+        Unsubscribe();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_instance, this))
+        {
+            Unsubscribe();
+            _instance = null;
+        }
+    }
+
+    protected override void Update()
+    {
+        DrainPendingLogs(Time.FrameCount);
+        if (!_visible) DetectCornerActivation();
+        else DrawGui();
+    }
+
+    private void DetectCornerActivation()
+    {
+        var loop = EngineLoop.Current;
+        if (loop == null) return;
+        var input = loop.Input;
+        var screen = Node.Scene?.ScreenSize ?? Canvas.DefaultReferenceResolution;
+        if (input.Touches.Count > 0)
+        {
+            foreach (var t in input.Touches)
+                if (t.Phase == TouchPhase.Began && IsInActivationCorner(t.Position, screen.X, screen.Y))
+                    RegisterActivationTap(loop.UnscaledTime);
+        }
+        else if (input.PointerDownThisFrame && IsInActivationCorner(input.PointerPosition, screen.X, screen.Y))
+        {
+            RegisterActivationTap(loop.UnscaledTime);
+        }
+    }
+
+    partial void OnVisibilityChanged(bool visible)
+    {
+        if (visible) EnsureBlocker();
+        else
+        {
+            DestroyBlocker();
+            // Closed from inside the panel: the running pass clears it when it ends.
+            if (_gui is { InPass: false }) _gui.Clear();
+        }
+    }
+
+    // A transparent full-screen hit target above every screen, so taps never reach the game.
+    private void EnsureBlocker()
+    {
+        if (_blockerRoot is { IsDestroyed: false } || !IsActiveAndEnabled || Node.Scene is not { } scene) return;
+        var root = new Node("RuntimeLogOverlay_Blocker");
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = 32767;
+        canvas.OverrideSorting = true;
+        var blocker = new Node("Blocker");
+        ((RectTransform)blocker.Transform).Stretch();
+        blocker.AddComponent<Image>().Color = new Color(0, 0, 0, 0);
+        var group = blocker.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = true;
+        group.Interactable = true;
+        group.Alpha = 0f;
+        root.AddChild(blocker);
+        scene.Add(root);
+        _blockerRoot = root;
+    }
+
+    private void DestroyBlocker()
+    {
+        if (_blockerRoot is { IsDestroyed: false } b) b.Destroy();
+        _blockerRoot = null;
+    }
+
+    /// <summary>The input blocker while the panel is open.</summary>
+    internal Node? Blocker => _blockerRoot is { IsDestroyed: false } b ? b : null;
     private readonly Queue<float> _activationTaps = new(ActivationTapCount);
     private Vector2 _logScroll;
     private Vector2 _detailScroll;

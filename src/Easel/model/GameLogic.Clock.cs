@@ -78,9 +78,7 @@ public static partial class GameLogic
             PlayerState.Notify();
             if (CurrentSlot >= 0 && SaveCurrentSlot()) Sfx(AudioSfx.SaveGame, 0.6f);
 
-            var endingFired = false;
-            CheckEndings(ref endingFired);
-            if (!endingFired)
+            if (!CheckEndings())
             {
                 TryQueueRatingPrompt(false);
                 TryQueueAiAccusation();
@@ -89,9 +87,10 @@ public static partial class GameLogic
         }
         finally
         {
+            // Even after a failure the pump resumes and runs once; the failure then reaches the caller.
             _suspendQueuedEventPump = false;
+            TryShowQueuedEvent();
         }
-        TryShowQueuedEvent();
     }
 
     /// <summary>Gives the room rewards not collected during the day, without a save of their own.</summary>
@@ -125,15 +124,4 @@ public static partial class GameLogic
     ];
 
     private static bool HasChattedWithEx(PlayerState s) => s.ChatCount != null && s.ChatCount.TryGetValue("ex", out var n) && n > 0;
-
-    // Steps of the night owned by other rules; each is wired when its rules exist.
-
-    /// <summary>A move whose end day has come completes.</summary>
-    static partial void CheckMovingComplete();
-
-    /// <summary>Rent collection or mortgage instalments of the new day.</summary>
-    static partial void PayHousingCost();
-
-    /// <summary>Tests the endings; sets <paramref name="fired"/> when one triggered.</summary>
-    static partial void CheckEndings(ref bool fired);
 }

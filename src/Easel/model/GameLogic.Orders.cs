@@ -56,7 +56,7 @@ public static partial class GameLogic
             OrderIdx = board[slot],
             DeadlineDay = ps.Day + order.DeadlineDays,
             ClientName = ClientPool.PickName(),
-            ClientAvatarIndex = RulesStandIn.PickUnusedRandomIndex(ps.UsedClientAvatarIndices ??= []),
+            ClientAvatarIndex = AvatarLibrary.Load()?.PickUnusedRandomIndex(ps.UsedClientAvatarIndices ??= []) ?? -1,
             ClientVoiceId = ClientPool.PickVoiceId(false),
             ImagePath = order.PickImagePath(),
         };
@@ -67,9 +67,12 @@ public static partial class GameLogic
         Sfx(AudioSfx.OrderAccept, 0.6f);
         Msg("接单：" + order.Title);
         PlayerState.Notify();
-        RulesStandIn.TrackFirstOrderAccepted();
+        TrackFirstOrderAccepted();
         return TakeOrderResult.Success;
     }
+
+    // Reported to the new-player funnel by the analytics rules.
+    static partial void TrackFirstOrderAccepted();
 
     /// <summary>Whether another order may run; says "委托已满" when not.</summary>
     public static bool CanTakeMoreOrders()
@@ -291,6 +294,6 @@ public static partial class GameLogic
         if (!EnsureCanStartPaint(CalcActualPaintStaminaCost(p.StaminaCost), p.StaminaCost)) return;
         // A free drawing left unfinished must not take this stage's result for its own.
         EventCenter<PaintingDone>.UnRegister(PaintingDoneHandler);
-        PaintingScreens.OpenPainting(p);
+        RuleScreens.Open(PaintingScreen, p);
     }
 }

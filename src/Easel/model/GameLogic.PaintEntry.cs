@@ -10,6 +10,11 @@ public static partial class GameLogic
     private const string NoStamina = "体力不足";
     private const string TooLate = "太晚了";
 
+    // Screens of the painting entry, opened by class name once they are part of the game.
+    internal const string PaintingScreen = "PaintingUI";
+    internal const string TierPickerScreen = "TierPickerUI";
+    internal const string FreeDrawScreen = "FreeDrawUI";
+
     // Base stamina of the free drawing in progress; its hours are spent when it is done.
     private static int _pendingDrawStaminaCost;
     private static readonly Action<PaintingDone> PaintingDoneHandler = OnPaintingDone;
@@ -56,7 +61,7 @@ public static partial class GameLogic
         EnsureOrderSnapshot(order);
         int stage = Math.Clamp(order.Progress, 0, Math.Max(order.ProgressNeeded(), 1) - 1);
         int baseCost = OrderBalance.GetStageStamina(order, stage);
-        if (!RulesStandIn.CanSpendTimeForPaintStaminaCost(baseCost))
+        if (!CanSpendTimeForPaintStaminaCost(baseCost))
         {
             reason = TooLate;
             return false;
@@ -78,7 +83,7 @@ public static partial class GameLogic
         foreach (var opt in FreeDrawOptions.All)
         {
             if (ps.Rank < opt.MinRank || ps.Stamina < CalcActualPaintStaminaCost(opt.StaminaCost)) continue;
-            if (RulesStandIn.CanSpendTimeForPaintStaminaCost(opt.StaminaCost)) return true;
+            if (CanSpendTimeForPaintStaminaCost(opt.StaminaCost)) return true;
             onlyHoursFailed = true;
         }
         reason = onlyHoursFailed ? TooLate : NoStamina;
@@ -105,7 +110,7 @@ public static partial class GameLogic
         string? title = count >= 2
             ? string.Format(CultureInfo.InvariantCulture, "第 {0}/{1} 阶段 · {2}", ao.Progress + 1, count, stage.Name)
             : null;
-        PaintingScreens.OpenTierPicker(new TierPickerParam(choices, title, i =>
+        RuleScreens.Open(TierPickerScreen, new TierPickerParam(choices, title, i =>
         {
             var choice = choices != null && i >= 0 && i < choices.Length ? choices[i] : null;
             if (choice == null) return;
@@ -116,7 +121,7 @@ public static partial class GameLogic
 
     /// <summary>Opens the free-drawing picker; the pick goes on to the tier choice.</summary>
     public static void OpenFreeDrawPicker() =>
-        PaintingScreens.OpenFreeDrawPicker(new FreeDrawParam(OpenTierPickerOrDraw));
+        RuleScreens.Open(FreeDrawScreen, new FreeDrawParam(OpenTierPickerOrDraw));
 
     /// <summary>After a subject is picked: reuse the last tier when inspiration covers it, else ask.</summary>
     public static void OpenTierPickerOrDraw(FreeDrawOption? opt)
@@ -130,7 +135,7 @@ public static partial class GameLogic
             return;
         }
         var choices = BuildModeAdjustedChoices(PaintStagePool.BuildFreeDrawChoices(1));
-        PaintingScreens.OpenTierPicker(new TierPickerParam(choices, null, i =>
+        RuleScreens.Open(TierPickerScreen, new TierPickerParam(choices, null, i =>
         {
             var choice = choices != null && i >= 0 && i < choices.Length ? choices[i] : null;
             if (choice == null) return;
@@ -149,7 +154,7 @@ public static partial class GameLogic
         // when the next painting is done.
         EventCenter<PaintingDone>.UnRegister(PaintingDoneHandler);
         EventCenter<PaintingDone>.Register(PaintingDoneHandler);
-        PaintingScreens.OpenPainting(p);
+        RuleScreens.Open(PaintingScreen, p);
     }
 
     /// <summary>Stamina, then time, before a painting opens; says why when it cannot.</summary>
@@ -161,7 +166,7 @@ public static partial class GameLogic
             Msg(NoStamina);
             return false;
         }
-        if (!RulesStandIn.CanSpendTimeForPaintStaminaCost(baseStaminaCost))
+        if (!CanSpendTimeForPaintStaminaCost(baseStaminaCost))
         {
             Sfx(AudioSfx.Error, 0.4f);
             Msg(TooLate);
@@ -205,7 +210,7 @@ public static partial class GameLogic
     public static void OnPaintingDone(PaintingDone e)
     {
         EventCenter<PaintingDone>.UnRegister(PaintingDoneHandler);
-        RulesStandIn.AdvanceTimeForPaintStaminaCost(_pendingDrawStaminaCost);
+        AdvanceTimeForPaintStaminaCost(_pendingDrawStaminaCost);
         var r = e.Result;
         string msg = string.Format(CultureInfo.InvariantCulture, "完成画作！评分 {0} ({1}) {2}", r.Score, r.Grade, r.Label);
         string hints = JoinHints(JoinHints(r.BonusHint, r.ScoreBreakdown), ProcessPaintingCombo(r.Score));
@@ -273,7 +278,7 @@ public static partial class GameLogic
         ps.Perspective = AddAbilityWithoutReducing(ps.Perspective, persp, cap);
         ps.ColorSense = AddAbilityWithoutReducing(ps.ColorSense, color, cap);
         ps.Composition = AddAbilityWithoutReducing(ps.Composition, comp, cap);
-        RulesStandIn.RecalcRank();
+        RecalcRank();
     }
 
     /// <summary>Raises the abilities up to the hard cap.</summary>

@@ -75,7 +75,7 @@ public static partial class GameLogic
         {
             state.Joined = true;
             PlayerState.Notify();
-            RulesStandIn.TrackFirstPlatformJoined();
+            TrackFirstPlatformJoined();
             return;
         }
         var reason = GetPlatformApplicationBlockReason(idx);

@@ -92,9 +92,7 @@ public static partial class GameLogic
     {
         var s = PlayerState.Ins;
         if (!RuleScreens.HasManager || s.SpecialEventCheckDay == s.Day || s.Hour < SpecialEventEarliestHour) return;
-        var due = false;
-        IsHousingCostDueDay(s.Day, ref due);
-        if (due)
+        if (IsHousingCostDueDay(s.Day))
         {
             MarkSpecialEventCheckedToday();
             return;
@@ -295,17 +293,5 @@ public static partial class GameLogic
         }
     }
 
-    /// <summary>Rent or an instalment falls due on that day; wired to the housing rules once they exist.</summary>
-    static partial void IsHousingCostDueDay(int day, ref bool due);
-
     static partial void TrackStartupIntroCompleted();
-
-    // Music and ambience; wired to the audio manager.
-    static partial void PlayBgm(AudioBgm bgm, bool fade);
-
-    static partial void StopBgm();
-
-    static partial void StartAmbient();
-
-    static partial void StopAmbient();
 }

@@ -16,9 +16,7 @@ public static partial class GameLogic
         var earned = RankPool.CalcRank(s.Perspective, s.ColorSense, s.Composition);
         if (earned <= s.Rank || s.ExamTargetRank != 0 || s.Day < s.ExamCooldownEndDay) return;
         var next = s.Rank + 1;
-        var hasExam = false;
-        HasRankExam(next, ref hasExam);
-        if (!hasExam)
+        if (RankExamPool.Get(next) == null)
         {
             CompleteRankUp();
             return;
@@ -62,9 +60,6 @@ public static partial class GameLogic
         };
         RuleScreens.Open(RuleScreens.TalentSelect, RuleScreens.MakeParam("TalentSelectParam", ("IsInitial", false), ("OnDone", onDone)));
     }
-
-    /// <summary>Whether the rank exam table holds an exam for that rank; wired to the exam table once it exists.</summary>
-    static partial void HasRankExam(int rank, ref bool exists);
 
     static partial void TrackFirstRankUpCompleted();
 }

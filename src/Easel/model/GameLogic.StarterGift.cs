@@ -28,6 +28,12 @@ public static partial class GameLogic
 
     public static int GetRatingRewardMoney() => RatingRewardMoney;
 
+    /// <summary>Opens the starter gift screen when a screen manager exists.</summary>
+    public static void OpenStarterGift() => RuleScreens.Open(RuleScreens.StarterGift);
+
+    /// <summary>Opens the work permit screen when a screen manager exists.</summary>
+    public static void OpenWorkPermit() => RuleScreens.Open(RuleScreens.WorkPermit);
+
     public static int GetWorkPermitProgress() => Math.Clamp(PlayerState.Ins.WorkPermitAdCount, 0, WorkPermitMaxProgress);
 
     public static int GetWorkPermitRewardStep(int index) =>

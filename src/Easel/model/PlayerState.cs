@@ -1,5 +1,6 @@
 using Easel.Frame;
 using Easel.Painting;
+using Easel.UI;
 
 namespace Easel.Model;
 
@@ -164,7 +165,8 @@ public sealed partial class PlayerState
     /// <summary>Announces a change of the current record: achievement check, then <see cref="StateChanged"/>. Never saves.</summary>
     public static void Notify()
     {
-        AchievementCheck?.Invoke();
+        // Achievements are announced on screen, so there is nothing to check without a screen manager.
+        if (UIMgr.Ins != null) AchievementCheck?.Invoke();
         EventCenter<StateChanged>.Send(default);
     }
 

@@ -23,6 +23,8 @@ internal static class RuleScreens
     public const string RankLevelUp = "RankLevelUpUI";
     public const string Rating = "RatingUI";
     public const string SpecialEvent = "SpecialEventUI";
+    public const string StarterGift = "StarterGiftUI";
+    public const string WorkPermit = "WorkPermitUI";
 
     private static readonly Dictionary<string, Type?> Found = new();
     private static readonly Dictionary<string, Type> Overrides = new();

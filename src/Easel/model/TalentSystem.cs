@@ -45,6 +45,16 @@ public static partial class TalentSystem
 
     public static int RarityStateIndex(TalentRarity r) => (int)r;
 
+    /// <summary>Extra ability points of a course: "bookworm" plus the course's own talent.</summary>
+    public static int CourseAbilityBonus(StudyCourseType type) =>
+        Level("bookworm") + type switch
+        {
+            StudyCourseType.Perspective => Level("perspective"),
+            StudyCourseType.Color => Level("color_gift"),
+            StudyCourseType.Composition => Level("composition_gift"),
+            _ => 0,
+        };
+
     public static float CourseCostMult() => PurchaseDiscount() * (HasCombo("academic") ? 0.7f : 1f);
 
     public static float PurchaseDiscount() => 1f - 0.05f * Level("thrifty");

@@ -14,11 +14,11 @@ public abstract class ShapeGraphic : Graphic
     /// <summary>The renderer routine that draws this graphic.</summary>
     protected abstract string ShaderName { get; }
 
-    // Without a material of its own the graphic uses its shape routine; a renderer that lacks the
-    // routine draws the quad plainly in the graphic's colour.
+    // Without a material of its own the graphic uses its shape routine when the renderer has it,
+    // else it draws plainly in its colour (and looks for the routine again next time).
     public override string? Material
     {
-        get => base.Material ?? ShaderName;
+        get => base.Material ?? (Shaders.Find(ShaderName) != null ? ShaderName : null);
         set => base.Material = value;
     }
 

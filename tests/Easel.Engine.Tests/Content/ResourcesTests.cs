@@ -48,6 +48,11 @@ public class ResourcesTests : IDisposable
         Assert.Equal(1, Templates.Builds);
         Assert.NotNull(a!.Find("@Title"));
         Assert.Null(a.Scene); // a template never wakes
+
+        // Asking for another type at the same path neither builds nor replaces the template.
+        Assert.Null(Resources.Load<TableAsset>("UI/TestPanelUI"));
+        Assert.Same(a, Resources.LoadTemplate("UI/TestPanelUI"));
+        Assert.Equal(1, Templates.Builds);
     }
 
     [Theory]

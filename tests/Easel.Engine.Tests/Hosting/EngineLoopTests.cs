@@ -93,4 +93,20 @@ public class EngineLoopTests
         }
         finally { Log.MessageLogged -= Hook; }
     }
+
+    public static class Hooks
+    {
+        public static int Runs;
+
+        [BeforeSceneLoad]
+        private static void Install() => Runs++;
+    }
+
+    [Fact]
+    public void Start_up_hooks_run_once_per_process()
+    {
+        StartupHooks.RunBeforeSceneLoad(typeof(EngineLoopTests).Assembly);
+        StartupHooks.RunBeforeSceneLoad(typeof(EngineLoopTests).Assembly);
+        Assert.Equal(1, Hooks.Runs);
+    }
 }

@@ -67,4 +67,57 @@ public class ClickTests
         ui.Host.Click(new Vector2(360, 640));
         Assert.Equal((0, 1), (lowClicks, highClicks));
     }
+
+    private sealed class HoverProbe : Component, Engine.Input.IPointerEnterHandler, Engine.Input.IPointerExitHandler
+    {
+        public List<string>? Journal;
+        public void OnPointerEnter(Engine.Input.PointerEventData e) => Journal!.Add("enter " + Name);
+        public void OnPointerExit(Engine.Input.PointerEventData e) => Journal!.Add("exit " + Name);
+    }
+
+    [Fact]
+    public void Moving_between_siblings_exits_the_old_branch_and_enters_the_new_one_only()
+    {
+        var ui = new UiFixture();
+        var journal = new List<string>();
+        var panel = ui.Box("Panel", 360, 640, 600, 200);
+        var left = ui.Box("Left", 150, 100, 200, 100, panel);
+        var right = ui.Box("Right", 450, 100, 200, 100, panel);
+        foreach (var n in new[] { panel, left, right })
+        {
+            n.AddComponent<Engine.UI.Image>();
+            n.AddComponent<HoverProbe>().Journal = journal;
+        }
+
+        ui.Host.PointerMove(new Vector2(210, 640));
+        ui.Host.Step();
+        Assert.Equal(new[] { "enter Panel", "enter Left" }, journal);
+        journal.Clear();
+        ui.Host.PointerMove(new Vector2(510, 640));
+        ui.Host.Step();
+        Assert.Equal(new[] { "exit Left", "enter Right" }, journal);
+        journal.Clear();
+        ui.Host.PointerMove(new Vector2(700, 100));
+        ui.Host.Step();
+        Assert.Equal(new[] { "exit Right", "exit Panel" }, journal);
+    }
+
+    [Fact]
+    public void A_nested_canvas_that_overrides_sorting_draws_and_catches_input_above_later_siblings()
+    {
+        var ui = new UiFixture();
+        var popupLayer = ui.Box("PopupLayer", 360, 640, 720, 1280);
+        popupLayer.AddComponent<Engine.UI.Canvas>().OverrideSorting = true;
+        popupLayer.GetComponent<Engine.UI.Canvas>()!.SortingOrder = 5;
+        var inPopup = ui.Button("InPopup", 360, 640, parent: popupLayer);
+        var later = ui.Button("Later", 360, 640); // a later sibling of the layer on the base canvas
+        int popupClicks = 0, laterClicks = 0;
+        inPopup.OnClick.AddListener(() => popupClicks++);
+        later.OnClick.AddListener(() => laterClicks++);
+
+        ui.Host.Click(new Vector2(360, 640));
+        Assert.Equal((1, 0), (popupClicks, laterClicks));
+        var sources = ui.Host.Render().Items.Select(i => i.Source).ToList();
+        Assert.True(sources.IndexOf("InPopup") > sources.IndexOf("Later"));
+    }
 }

@@ -100,4 +100,18 @@ public class RenderListTests
         Assert.Equal(new[] { "金币不足" }, ui.Host.Render().Texts());
         Assert.Equal(30f, text.Runs[0].FontSize);
     }
+
+    [Fact]
+    public void Preserve_aspect_fits_the_sprite_and_native_size_takes_its_pixels()
+    {
+        var ui = new UiFixture();
+        var image = ui.Box("I", 360, 640, 200, 200).AddComponent<Image>();
+        image.Sprite = new Sprite(new TextureRef(40, 20, "wide"));
+        image.PreserveAspect = true;
+        var ys = image.GetMesh().Vertices.Select(v => v.Position.Y).Distinct().Order().ToArray();
+        Assert.Equal(new[] { -50f, 50f }, ys); // 200 wide at 2:1 is 100 high, centred
+
+        image.SetNativeSize();
+        Assert.Equal(new Vector2(40, 20), image.RectTransform!.Size);
+    }
 }

@@ -110,6 +110,9 @@ public class NodeTests
 
     private sealed class ItemView : Component
     {
+        public int CountAtAwake = -1;
+        protected internal override void Awake() => CountAtAwake = Count;
+
         public Engine.UI.Text? Label;
         public Node? Icon;
         public List<Node> Parts = new();
@@ -119,6 +122,9 @@ public class NodeTests
         private string _notCopied = "";
 
         public string Secret { get => _secret; set => _secret = value; }
+        public int Level { get; set; }
+        public bool Shown { get; private set; }
+        public void Show() => Shown = true;
         public string NotCopied { get => _notCopied; set => _notCopied = value; }
     }
 
@@ -139,6 +145,8 @@ public class NodeTests
         view.Count = 3;
         view.Secret = "s";
         view.NotCopied = "n";
+        view.Level = 7;
+        view.Show();
 
         var list = host.Scene.Add(new Node("List"));
         var copy = template.Instantiate(list);
@@ -151,6 +159,8 @@ public class NodeTests
         Assert.NotSame(view.Parts, v.Parts);
         Assert.Same(outside, v.Outside);
         Assert.Equal((3, "s", ""), (v.Count, v.Secret, v.NotCopied));
+        Assert.Equal(3, v.CountAtAwake); // a copy wakes with its fields already filled
+        Assert.Equal((7, false), (v.Level, v.Shown)); // settable properties copy, private state does not
         Assert.Equal("原稿", v.Label!.Value);
         Assert.Equal(24, v.Label.FontSize);
         Assert.False(copy.Find("@Icon")!.ActiveSelf);

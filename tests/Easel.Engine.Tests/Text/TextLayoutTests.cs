@@ -95,4 +95,32 @@ public class TextLayoutTests
         Assert.Equal(FontProvider.Measure(text.Value, 20), text.PreferredWidth, 2);
         Assert.Equal(FontProvider.LineHeight(20) * 2, text.PreferredHeight, 2);
     }
+
+    [Theory]
+    // alignment -> x of the line and top of the line inside a 200 x 100 box, for a 40-wide text
+    [InlineData(TextAnchor.UpperLeft, 0f, 0f)]
+    [InlineData(TextAnchor.MiddleCenter, 80f, 0.5f)]
+    [InlineData(TextAnchor.LowerRight, 160f, 1f)]
+    public void Alignment_places_lines_in_the_box(TextAnchor anchor, float x, float slackShare)
+    {
+        var s = Settings();
+        s.Alignment = anchor;
+        var lines = new List<TextLine>();
+        float height = TextLayout.Layout("一二", s, new Vector2(200, 100), lines);
+        var line = Assert.Single(lines);
+        Assert.Equal(x, line.Runs[0].x, 2);
+        Assert.Equal((100 - height) * slackShare, line.Top, 2);
+    }
+
+    [Fact]
+    public void Truncating_keeps_only_the_lines_that_fit_the_height()
+    {
+        var s = Settings();
+        s.VerticalOverflow = VerticalWrapMode.Truncate;
+        float lineHeight = FontProvider.LineHeight(20);
+        float width = FontProvider.Measure("一二", 20) + 0.5f;
+        var lines = new List<TextLine>();
+        TextLayout.Layout("一二三四五六", s, new Vector2(width, lineHeight * 2 + 1), lines);
+        Assert.Equal(new[] { "一二", "三四" }, lines.Select(l => l.Text));
+    }
 }

@@ -67,7 +67,7 @@ public class ChatScenePoolTests
             Assert.Equal(("ex_old_sketchbook", "old_sketchbook", 1, "收到小Y寄回的旧速写本"),
                 (r.ItemReward!.Id, r.ItemReward.ItemId, r.ItemReward.Count, r.ItemReward.Msg));
         var doomsday = ChatScenePool.ByContact["doomsday"];
-        Assert.All(new[] { doomsday[0], doomsday[3] }, s => Assert.Contains("{player_peer}", s.ReplyA.Text + s.ReplyA.Reward!.Msg + s.ReplyA.Response + s.Opener));
+        Assert.All(new[] { doomsday[0], doomsday[3] }, s => Assert.Contains("{player_peer}", s.ReplyA.Text + s.ReplyA.Reward!.Msg + s.ReplyB.Text + s.ReplyB.Reward!.Msg));
     }
 
     private static PlayerState Game(Action<PlayerState>? setup = null, int difficulty = 0)

@@ -109,6 +109,48 @@ public class SpecialEventPoolTests
         Assert.Equal(0.03f, all[22].Chance);
     }
 
+    // Chance, then each choice's effects ($ money, I inspiration, S stamina, M mood, F followers).
+    private const string EffectTable = """
+        0.05 $70 I15 | M25 S10
+        0.05 F30 M15 | M20 I10
+        0.05 M15 S-10 | M20
+        0.04 I30 | M10 S10
+        0.04 $200 S-10 | M15 S10
+        0.05 $50 I15 | M20 I-5
+        0.04 M30 I10 | M25 S5
+        0.05 F20 M10 | M15 I10
+        0.04 I25 S-5 |
+        0.05 M15 I10 | S25 M10
+        0.05 I20 M15 | S15
+        0.04 F15 M25 | M15 S10
+        0.04 I15 | M15
+        0.04 $120 I20 | M25 F10
+        0.04 $100 S-15 | I20
+        0.05 I35 M15 | $40 I10
+        0.04 I20 $-20 M10 | I10 M5
+        0.03 I15 | M10 I-10
+        0.04 F25 I10 | I20 M10
+        0.04 I-5 | I15 S10
+        0.05 I25 M10 | S15 M10
+        0.04 M10 | M25 F-10
+        0.03 | $200
+        0.04 S-5 I5 | S5
+        0.04 I5 | F10
+        0.04 I20 F15 | M25
+        """;
+
+    [Fact]
+    public void Every_event_carries_its_chance_and_effects()
+    {
+        static string Effects(SpecialEventChoiceDef c) => string.Join(" ", c.Effects.Select(e => $"{"$ISMF"[(int)e.Kind]}{e.Value}"));
+        var expected = EffectTable.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var actual = SpecialEventPool.All.Select(e =>
+            $"{e.Chance.ToString(System.Globalization.CultureInfo.InvariantCulture)} {Effects(e.Choices[0])} | {Effects(e.Choices[1])}".Trim());
+        Assert.Equal(expected, actual.Select(a => a.Replace("  ", " ")));
+        Assert.All(SpecialEventPool.All, e => Assert.All(e.Choices, c => Assert.False(string.IsNullOrWhiteSpace(c.Title))));
+        Assert.All(SpecialEventPool.All, e => Assert.DoesNotContain("{", e.Content));
+    }
+
     /// <summary>Rolls with a fixed draw for every event; the hit, if any, is identified by its story.</summary>
     private static int Roll(PlayerState s, int reduction, float mult, float draw, out SpecialEventParam? p)
     {

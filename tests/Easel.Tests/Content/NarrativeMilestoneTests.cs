@@ -269,3 +269,22 @@ public class DadNarrativePoolTests
         Assert.Null(DadNarrativePool.Next(null));
     }
 }
+
+public class StoryTableReferenceTests
+{
+    [Fact]
+    public void Story_rows_point_at_rows_that_exist()
+    {
+        var milestones = NarrativeMilestonePool.All.Concat(DadNarrativePool.Standard).Concat(DadNarrativePool.Hard).ToArray();
+        Assert.Equal(48, milestones.Select(m => m.Id).Distinct().Count());
+        var endings = milestones.SelectMany(m => m.Choices).Select(c => c.EndingTrigger).Where(e => e != "").ToArray();
+        Assert.Equal(["game_company", "art_teacher"], endings);
+        Assert.All(endings, e => Assert.NotNull(EndingPool.Get(e)));
+        var items = ChatScenePool.ByContact.Values.SelectMany(s => s).SelectMany(s => new[] { s.ReplyA.ItemReward, s.ReplyB.ItemReward })
+            .Concat(milestones.SelectMany(m => m.ItemRewards)).Where(r => r != null).ToArray();
+        Assert.All(items, r => Assert.Equal(BagItemType.Collectible, BagItemPool.Get(r!.ItemId)!.Type));
+        Assert.All(new[] { "village_room", "rooftop_studio", "duplex_house" }, id => Assert.Equal(id, PropertyPool.Get(id).Id));
+        Assert.All(ContactPool.All.Select(c => c.Id).Where(id => id != "artist_group"),
+            id => Assert.True(ChatScenePool.ByContact.ContainsKey(id) || id is "dad" or "mom" or "landlady", id));
+    }
+}

@@ -107,7 +107,7 @@ public class NightTests : IDisposable
     }
 
     [Fact]
-    public void Abilities_earning_two_ranks_grant_one_step_at_a_time()
+    public void Abilities_earning_two_ranks_grant_only_the_next_rank_s_exam()
     {
         var s = _player.State;
         var third = RankPool.All[2];
@@ -115,11 +115,25 @@ public class NightTests : IDisposable
         s.ColorSense = third.Color;
         s.Composition = third.Composition;
         GameLogic.RecalcRank();
-        Assert.Equal(2, s.Rank);
+        Assert.Equal((1, 2), (s.Rank, s.ExamTargetRank));
+        Assert.Equal("已获得 " + RankPool.Get(2).Name + " 考核资格", GameLogic.LastMessage);
+        GameLogic.CompleteRankUp(); // the exam was passed
+        Assert.Equal((2, 0), (s.Rank, s.ExamTargetRank));
         GameLogic.RecalcRank();
-        Assert.Equal(3, s.Rank);
+        Assert.Equal((2, 3), (s.Rank, s.ExamTargetRank));
+    }
+
+    [Fact]
+    public void No_exam_is_granted_before_the_cooldown_ends()
+    {
+        var s = _player.State;
+        s.ExamCooldownEndDay = 3;
+        s.Perspective = s.ColorSense = s.Composition = 1200;
         GameLogic.RecalcRank();
-        Assert.Equal(3, s.Rank);
+        Assert.Equal(0, s.ExamTargetRank);
+        s.Day = 3;
+        GameLogic.RecalcRank();
+        Assert.Equal(2, s.ExamTargetRank);
     }
 
     [Fact]

@@ -142,8 +142,8 @@ public sealed class OrderRulesTests : IDisposable
     {
         _ps.Rank = 2;
         JoinWithBoard(0, 0, 2);
-        // Acceptance roll, then the client's name and voice.
-        using var _ = ScriptedRandom.Install(out var rng, 0.99, 0, 0);
+        // Acceptance roll, then the client's name, avatar and voice.
+        using var _ = ScriptedRandom.Install(out var rng, 0.99, 0, 0, 0);
         Assert.Equal(TakeOrderResult.Success, GameLogic.TakeOrder(0, 0, out int loss));
         Assert.Equal(0, loss);
         var ao = Assert.Single(_ps.ActiveOrders!);
@@ -152,6 +152,9 @@ public sealed class OrderRulesTests : IDisposable
         Assert.Equal((9, 5, 10, 15), (ao.LockedStaminaCost, ao.LockedInspirationLow, ao.LockedInspirationMid, ao.LockedInspirationHigh));
         Assert.Equal((PlatformPool.All[0].PassScore, 1), (ao.LockedAcceptanceScore, ao.LockedStageCount));
         Assert.False(string.IsNullOrEmpty(ao.ClientName));
+        bool faces = (AvatarLibrary.Load()?.RandomAvatarCount ?? 0) > 0;
+        Assert.Equal(faces ? 0 : -1, ao.ClientAvatarIndex);
+        Assert.Equal(faces ? [0] : [], _ps.UsedClientAvatarIndices!);
         Assert.Equal(0, _ps.SelectedOrderIdx);
         Assert.True(_ps.Platforms![0].OrderTaken![0]);
         Assert.Equal(TakeOrderResult.None, GameLogic.TakeOrder(0, 0));
@@ -162,8 +165,8 @@ public sealed class OrderRulesTests : IDisposable
     {
         PaintingLibrary.Use(PaintingLibrary.Parse("""{ "Entries": [ { "Key": "头像绘制", "Sprites": ["a", "b"] } ] }"""));
         JoinWithBoard(0, 0);
-        // Acceptance roll, the client's name and voice, then the picture (the second of two).
-        using (ScriptedRandom.Install(out _, 0.99, 0, 0, 1)) GameLogic.TakeOrder(0, 0);
+        // Acceptance roll, the client's name, avatar and voice, then the picture (the second of two).
+        using (ScriptedRandom.Install(out _, 0.99, 0, 0, 0, 1)) GameLogic.TakeOrder(0, 0);
         Assert.Equal("PaintingLibrary/头像绘制/1", _ps.ActiveOrders![0].ImagePath);
         Assert.Equal(["PaintingLibrary/头像绘制/1"], _ps.UsedPaintingRefs!);
     }
@@ -172,7 +175,7 @@ public sealed class OrderRulesTests : IDisposable
     public void A_locked_order_keeps_its_pay_when_the_rank_changes()
     {
         JoinWithBoard(0, 2);
-        using (ScriptedRandom.Install(out _, 0.99, 0, 0)) GameLogic.TakeOrder(0, 0);
+        using (ScriptedRandom.Install(out _, 0.99, 0, 0, 0)) GameLogic.TakeOrder(0, 0);
         var ao = _ps.ActiveOrders![0];
         int locked = ao.LockedReward;
         _ps.Rank = 10;
@@ -237,8 +240,8 @@ public sealed class OrderRulesTests : IDisposable
     public void Two_rejections_in_a_row_guarantee_the_third_application()
     {
         JoinWithBoard(0, 0, 1, 2, 0);
-        // Two rejection rolls; the guaranteed third takes no roll, only the client's name and voice.
-        using var _ = ScriptedRandom.Install(out var rng, 0.0, 0.0, 0, 0);
+        // Two rejection rolls; the guaranteed third takes no roll, only the client's name, avatar and voice.
+        using var _ = ScriptedRandom.Install(out var rng, 0.0, 0.0, 0, 0, 0);
         Assert.Equal(TakeOrderResult.Rejected, GameLogic.TakeOrder(0, 0, out int first));
         Assert.Equal(TakeOrderResult.Rejected, GameLogic.TakeOrder(0, 1, out int second));
         Assert.Equal((8, 16), (first, second));

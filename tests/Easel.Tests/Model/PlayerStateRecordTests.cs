@@ -172,7 +172,7 @@ public class PlayerStateRecordTests
     }
 
     [Fact]
-    public void Notify_checks_achievements_then_sends_StateChanged()
+    public void Notify_checks_achievements_only_with_a_screen_manager_then_sends_StateChanged()
     {
         var calls = new List<string>();
         void OnChanged(StateChanged _) => calls.Add("changed");
@@ -180,12 +180,12 @@ public class PlayerStateRecordTests
         var previous = PlayerState.AchievementCheck;
         try
         {
-            PlayerState.AchievementCheck = null;
+            PlayerState.AchievementCheck = () => calls.Add("achievements");
             PlayerState.Notify();
             Assert.Equal(new[] { "changed" }, calls);
             calls.Clear();
-            PlayerState.AchievementCheck = () => calls.Add("achievements");
-            PlayerState.Notify();
+            using (new Easel.Tests.UI.UITestScene())
+                PlayerState.Notify();
             Assert.Equal(new[] { "achievements", "changed" }, calls);
         }
         finally

@@ -183,4 +183,52 @@ public class QueueTests : IDisposable
         Assert.True(_env.Log.Has(Easel.Engine.LogLevel.Warning, "[Game] Unknown pending ending \"no_such_ending\" was cleared."));
         Assert.True(_play.Mgr.IsOpen<StubRoomUI>() && _play.Mgr.IsOpen<StubMainUI>());
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Play_starts_with_the_main_theme_or_the_pending_ending_s_music(bool pendingEnding)
+    {
+        var ending = Easel.Content.EndingPool.All[0];
+        _play.State.PendingEnding = pendingEnding ? ending.Id : null;
+        _play.State.StartupIntroCompleted = true;
+        GameLogic.AbTestGroupB = _ => false;
+        GameLogic.StartGame(2);
+        var expected = !pendingEnding ? Easel.Frame.AudioBgm.MainTheme : ending.CanContinue ? Easel.Frame.AudioBgm.Success : Easel.Frame.AudioBgm.GameOver;
+        Assert.Equal(expected, Easel.Frame.AudioMgr.Ins!.CurrentBgm);
+        Assert.Equal(2, GameLogic.CurrentSlot);
+        Assert.Equal(pendingEnding ? ending.Id : null, _play.State.PendingEnding);
+    }
+
+    [Fact]
+    public void A_review_decided_at_night_opens_its_result_screen_when_the_morning_is_done()
+    {
+        _play.OpenHub();
+        RuleScreens.Override(RuleScreens.PlatformReview, typeof(StubPopupUI));
+        RuleScreens.Override("PlatformReviewParam", typeof(ReviewParam));
+        try
+        {
+            var p = _play.State.Platforms![1];
+            p.Submitted = true;
+            p.ReviewEndDay = 2;
+            p.ReviewPassRate = 0.9f;
+            using (ScriptedRandom.Install(out _, 0.5))
+                GameLogic.SleepImmediate();
+            var screen = _play.Mgr.Get<StubPopupUI>();
+            Assert.NotNull(screen);
+            Assert.Equal((1, true), (((ReviewParam)screen!.LastParam!).PlatformIdx, ((ReviewParam)screen.LastParam!).Passed));
+            Assert.False(GameLogic.HasBlockingUiEventForGuide());
+        }
+        finally
+        {
+            RuleScreens.Override(RuleScreens.PlatformReview, null);
+            RuleScreens.Override("PlatformReviewParam", null);
+        }
+    }
+
+    public sealed class ReviewParam
+    {
+        public int PlatformIdx;
+        public bool Passed;
+    }
 }

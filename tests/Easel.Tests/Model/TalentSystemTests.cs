@@ -125,3 +125,35 @@ public class TalentSystemTests
         Assert.Equal("", TalentSystem.Desc("no_such_talent", 1));
     }
 }
+
+[Collection("Global")]
+public class CourseAndPostTests
+{
+    [Theory]
+    [InlineData(StudyCourseType.Perspective, 3)]
+    [InlineData(StudyCourseType.Color, 1)]
+    [InlineData(StudyCourseType.Composition, 1)]
+    [InlineData((StudyCourseType)7, 1)]
+    public void A_course_adds_bookworm_and_its_own_talent(StudyCourseType type, int bonus)
+    {
+        using var scope = PlayerScope.NewGame();
+        scope.State.Talents = [new TalentEntry { Id = "bookworm", Level = 1 }, new TalentEntry { Id = "perspective", Level = 2 }];
+        Assert.Equal(bonus, TalentSystem.CourseAbilityBonus(type));
+    }
+
+    [Fact]
+    public void A_stored_post_is_rebuilt_with_its_numbers()
+    {
+        var work = new WorkRecord
+        {
+            Score = 88, PostGainFans = 12, PostGainLikes = 40, PostCommentCount = 3, PostWasViral = true,
+            PostedTagIds = ["t"], PostCaption = "c", NdaViolated = true, NdaFine = 500,
+        };
+        var r = PostResult.FromWork(work);
+        Assert.Same(work, r.Work);
+        Assert.Equal((12, 40, 3, true, false, 0), (r.GainFans, r.GainLikes, r.CommentCount, r.IsViral, r.IsFreshPublish, r.CurrentFollowers));
+        Assert.Equal(("c", true, 500), (r.Caption, r.NdaViolated, r.NdaFine));
+        Assert.Same(work.PostedTagIds, r.TagIds);
+        Assert.NotNull(r.Comments);
+    }
+}

@@ -1,4 +1,5 @@
 using Easel.Engine;
+using Easel.Frame;
 using Easel.Painting;
 
 namespace Easel.Tests.Painting;
@@ -37,6 +38,21 @@ public sealed class PaintingLibraryTests : IDisposable
         string fourth = PaintingLibrary.PickRef("临摹大作", used, null)!;
         Assert.StartsWith("PaintingLibrary/临摹大作/", fourth);
         Assert.Equal(["PaintingLibrary/色彩练习/1", fourth], used);
+    }
+
+    [Fact]
+    public void Picks_from_a_seeded_source_are_reproducible_and_cycle_the_pool()
+    {
+        List<string> Run()
+        {
+            using var _ = GameRandom.Use(new SystemRandomSource(2024));
+            var used = new List<string>();
+            return Enumerable.Range(0, 14).Select(_ => PaintingLibrary.PickRef("色彩练习", used, null)!).ToList();
+        }
+        var first = Run();
+        Assert.Equal(first, Run());
+        Assert.Equal(7, first.Take(7).Distinct().Count());
+        Assert.Equal(7, first.Skip(7).Distinct().Count());
     }
 
     [Fact]
