@@ -6,7 +6,7 @@ using Easel.UI;
 namespace Easel.Frame;
 
 /// <summary>
-/// The game's one scene: the hidden log viewer, the screen manager with its four layer roots under one canvas, the
+/// The game's one scene: the screen manager with its four layer roots under one canvas, the
 /// event system with the standard pointer module, and the boot object.
 /// </summary>
 public static class GameScene
@@ -14,7 +14,7 @@ public static class GameScene
     /// <summary>Builds the whole scene; the boot runs at the first frame.</summary>
     public static void Build(Scene scene)
     {
-        // The log viewer comes first so it captures everything the rest of start-up logs.
+        // The log viewer comes first, so it captures everything the rest of start-up logs.
         RuntimeLogOverlay.Bootstrap(scene);
         if (scene.FindObjectOfType<EventSystem>(true) == null)
         {

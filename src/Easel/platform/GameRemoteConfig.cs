@@ -39,14 +39,14 @@ public static class GameRemoteConfig
     /// <summary>The endpoint: the host's base address and the fixed path.</summary>
     public static string ConfigUrl => BaseUrl.TrimEnd('/') + ConfigPath;
 
-    public static bool EnableCollectAppInstallStatus { get; private set; }
-    public static bool EnableNewDogPlayPass { get; private set; }
-    public static bool AbTestEnabled { get; private set; }
-    public static string AbTestId { get; private set; } = "";
-    public static int AbTestBPercent { get; private set; }
-    public static bool AbTestNewPlayersOnly { get; private set; }
-    public static string QQGroupKeyAndroid { get; private set; } = "";
-    public static string QQGroupId { get; private set; } = "";
+    public static bool EnableCollectAppInstallStatus { get; internal set; }
+    public static bool EnableNewDogPlayPass { get; internal set; }
+    public static bool AbTestEnabled { get; internal set; }
+    public static string AbTestId { get; internal set; } = "";
+    public static int AbTestBPercent { get; internal set; }
+    public static bool AbTestNewPlayersOnly { get; internal set; }
+    public static string QQGroupKeyAndroid { get; internal set; } = "";
+    public static string QQGroupId { get; internal set; } = "";
 
     public static void ResetToDefaults()
     {
