@@ -24,11 +24,7 @@ public static class GameRemoteConfig
     /// <summary>Built-in group number (a build setting).</summary>
     public static readonly string DefaultQQGroupId = BuildSettings.Get("Easel.QQGroupId") ?? "";
 
-    static GameRemoteConfig()
-    {
-        ResetToDefaults();
-        GameLogic.NewDogPlayPassFlag = () => EnableNewDogPlayPass;
-    }
+    static GameRemoteConfig() => ResetToDefaults();
 
     /// <summary>Base address of the configuration host (a build setting; tests point it at a local server).</summary>
     internal static string BaseUrl { get; set; } = BuildSettings.Get("Easel.RemoteConfigBaseUrl") ?? "";
@@ -50,6 +46,8 @@ public static class GameRemoteConfig
 
     public static void ResetToDefaults()
     {
+        // The rules read the starter-gift switch through their seam.
+        GameLogic.NewDogPlayPassFlag = () => EnableNewDogPlayPass;
         EnableCollectAppInstallStatus = true;
         EnableNewDogPlayPass = false;
         AbTestEnabled = false;
