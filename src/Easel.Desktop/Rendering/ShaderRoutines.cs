@@ -135,8 +135,19 @@ internal readonly struct ColorField
     {
         _item = item;
         var first = item.Vertices.Count > 0 ? item.Vertices[0].Color : default;
-        _uniform = item.Vertices.All(v => v.Color.Equals(first)) ? first : null;
+        var same = true;
+        var opaque = true;
+        foreach (var v in item.Vertices)
+        {
+            same &= v.Color.Equals(first);
+            opaque &= v.Color.A == 255;
+        }
+        _uniform = same ? first : null;
+        IsOpaque = opaque;
     }
+
+    /// <summary>True when every vertex colour is fully opaque.</summary>
+    public bool IsOpaque { get; }
 
     public XnaColor At(Vector2 local, float alpha = 1f)
     {
