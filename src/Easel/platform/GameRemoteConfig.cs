@@ -94,8 +94,20 @@ public static class GameRemoteConfig
         {
             // Undo whatever this document already set: it is all or the defaults.
             ResetToDefaults();
-            Log.Warning("[RemoteConfig] Request failed, using built-in defaults. " + e.Message);
+            Log.Warning("[RemoteConfig] Request failed, using built-in defaults. " + HideHost(e.Message));
         }
+    }
+
+    // The configuration host is a build setting and stays out of the log, also inside error texts.
+    private static string HideHost(string message)
+    {
+        if (Uri.TryCreate(ConfigUrl, UriKind.Absolute, out var uri))
+        {
+            message = message.Replace(BaseUrl.TrimEnd('/'), "(config)", StringComparison.OrdinalIgnoreCase);
+            message = message.Replace(uri.Authority, "(config)", StringComparison.OrdinalIgnoreCase);
+            message = message.Replace(uri.Host, "(config)", StringComparison.OrdinalIgnoreCase);
+        }
+        return message;
     }
 
     private static void ReadGdtSetting(JsonElement root)
