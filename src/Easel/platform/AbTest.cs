@@ -18,6 +18,8 @@ public static class AbTest
 {
     public const string AssignmentKeyPrefix = "ab_test.assignment";
 
+    static AbTest() => Reset();
+
     public static bool IsActive { get; private set; }
     public static string Id { get; private set; } = "";
     public static AbTestGroup Group { get; private set; }
@@ -71,6 +73,8 @@ public static class AbTest
 
     internal static void Reset()
     {
+        // The rules ask through their seam whether an experiment's group B holds (null: not taking part).
+        Model.GameLogic.AbTestGroupB = id => IsParticipantIn(id) ? IsGroupB : null;
         IsActive = false;
         Id = "";
         Group = AbTestGroup.Inactive;

@@ -50,6 +50,17 @@ public sealed class AbTestTests : IDisposable
         Assert.False(AbTest.IsParticipantIn("Talent_V1"));
     }
 
+    [Theory]
+    [InlineData("talent_v1", 0, false)]
+    [InlineData("talent_v1", 100, true)]
+    [InlineData("other_exp", 0, true)]
+    public void TalentsFollowGroupBOfTheTalentExperimentOnly(string id, int bPercent, bool talents)
+    {
+        Experiment(id, bPercent);
+        AbTest.Initialize("abc", false);
+        Assert.Equal(talents, Easel.Model.GameLogic.IsTalentFeatureEnabled());
+    }
+
     [Fact]
     public void StoredGroupOutlivesAChangedShare()
     {
