@@ -199,27 +199,15 @@ public static partial class GameLogic
     public static string? ApplyChatReward(ChatReward? r)
     {
         if (r == null) return null;
-        var s = PlayerState.Ins;
         int lo = Math.Min(r.Min, r.Max), hi = Math.Max(r.Min, r.Max);
         int amount = TalentSystem.AdjustPositiveChatReward(GameRandom.Range(lo, hi + 1));
         switch (r.Type)
         {
-            case ChatRewardType.Mood:
-                s.Mood = Math.Clamp(s.Mood + amount, TalentSystem.MoodFloor(), Math.Max(GetMaxMood(), TalentSystem.MoodFloor()));
-                break;
-            case ChatRewardType.Inspiration:
-                s.Inspiration = Math.Clamp(s.Inspiration + amount, 0, GetMaxInspiration());
-                break;
-            case ChatRewardType.Stamina:
-                s.Stamina = Math.Clamp(s.Stamina + amount, 0, GetMaxStamina());
-                break;
-            case ChatRewardType.Money:
-                s.Money = Math.Max(s.Money + amount, 0);
-                if (amount > 0) s.TotalEarned += amount;
-                break;
-            case ChatRewardType.Followers:
-                s.Followers = Math.Max(s.Followers + amount, 0);
-                break;
+            case ChatRewardType.Mood: AddMoodClamped(amount); break;
+            case ChatRewardType.Inspiration: AddInspirationClamped(amount); break;
+            case ChatRewardType.Stamina: AddStaminaClamped(amount); break;
+            case ChatRewardType.Money: AddMoneyFloored(amount); break;
+            case ChatRewardType.Followers: AddFollowersFloored(amount); break;
         }
         Sfx(amount < 0 ? AudioSfx.Error : r.Type == ChatRewardType.Money ? AudioSfx.Coin : AudioSfx.Success, 0.6f);
         var text = $"{PlayerDialogueText.Format(r.Msg)}，{GetChatRewardTypeName(r.Type)} {(amount > 0 ? "+" : "")}{amount}";

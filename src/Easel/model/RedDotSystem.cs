@@ -42,20 +42,14 @@ public static class RedDotSystem
 
     private static bool ShouldRemindPlatform(int i) => IsPlatformEligible(i) && (PlayerState.Ins.PlatformEligibilitySeenMask & (1 << i)) == 0;
 
-    public static bool HasPlatformReminder() => Enumerable.Range(0, PlatformPool.All.Count).Any(ShouldRemindPlatform);
+    public static bool HasPlatformReminder() => AnyIn(0, PlatformPool.All.Count, ShouldRemindPlatform);
 
-    public static bool HasPlatformReminderBefore(int platformIndex) =>
-        platformIndex > 0 && Enumerable.Range(0, Math.Min(platformIndex, PlatformPool.All.Count)).Any(ShouldRemindPlatform);
+    public static bool HasPlatformReminderBefore(int platformIndex) => AnyIn(0, Math.Min(platformIndex, PlatformPool.All.Count), ShouldRemindPlatform);
 
-    public static bool HasPlatformReminderAfter(int platformIndex) =>
-        Enumerable.Range(Math.Max(platformIndex + 1, 0), Math.Max(PlatformPool.All.Count - Math.Max(platformIndex + 1, 0), 0)).Any(ShouldRemindPlatform);
+    public static bool HasPlatformReminderAfter(int platformIndex) => AnyIn(platformIndex + 1, PlatformPool.All.Count, ShouldRemindPlatform);
 
-    public static bool MarkPlatformReminderSeen(int platformIndex)
-    {
-        if (!ShouldRemindPlatform(platformIndex)) return false;
-        PlayerState.Ins.PlatformEligibilitySeenMask |= 1 << platformIndex;
-        return true;
-    }
+    public static bool MarkPlatformReminderSeen(int platformIndex) =>
+        MarkSeen(platformIndex, ShouldRemindPlatform, ref PlayerState.Ins.PlatformEligibilitySeenMask);
 
     private static bool IsPropertyPurchaseAffordable(int i)
     {
@@ -68,18 +62,27 @@ public static class RedDotSystem
     private static bool ShouldRemindPropertyPurchase(int i) =>
         IsPropertyPurchaseAffordable(i) && (PlayerState.Ins.PropertyPurchaseTipSeenMask & (1 << i)) == 0;
 
-    public static bool HasPropertyPurchaseReminder() => Enumerable.Range(0, PropertyPool.All.Count).Any(ShouldRemindPropertyPurchase);
+    public static bool HasPropertyPurchaseReminder() => AnyIn(0, PropertyPool.All.Count, ShouldRemindPropertyPurchase);
 
-    public static bool HasPropertyPurchaseReminderBefore(int propertyIndex) =>
-        propertyIndex > 0 && Enumerable.Range(0, Math.Min(propertyIndex, PropertyPool.All.Count)).Any(ShouldRemindPropertyPurchase);
+    public static bool HasPropertyPurchaseReminderBefore(int propertyIndex) => AnyIn(0, Math.Min(propertyIndex, PropertyPool.All.Count), ShouldRemindPropertyPurchase);
 
-    public static bool HasPropertyPurchaseReminderAfter(int propertyIndex) =>
-        Enumerable.Range(Math.Max(propertyIndex + 1, 0), Math.Max(PropertyPool.All.Count - Math.Max(propertyIndex + 1, 0), 0)).Any(ShouldRemindPropertyPurchase);
+    public static bool HasPropertyPurchaseReminderAfter(int propertyIndex) => AnyIn(propertyIndex + 1, PropertyPool.All.Count, ShouldRemindPropertyPurchase);
 
-    public static bool MarkPropertyPurchaseReminderSeen(int propertyIndex)
+    public static bool MarkPropertyPurchaseReminderSeen(int propertyIndex) =>
+        MarkSeen(propertyIndex, ShouldRemindPropertyPurchase, ref PlayerState.Ins.PropertyPurchaseTipSeenMask);
+
+    private static bool AnyIn(int from, int toExclusive, Func<int, bool> remind)
     {
-        if (!ShouldRemindPropertyPurchase(propertyIndex)) return false;
-        PlayerState.Ins.PropertyPurchaseTipSeenMask |= 1 << propertyIndex;
+        for (int i = Math.Max(from, 0); i < toExclusive; i++)
+            if (remind(i)) return true;
+        return false;
+    }
+
+    /// <summary>Sets the item's seen bit when it is being reminded; an item that is not is left unmarked.</summary>
+    private static bool MarkSeen(int index, Func<int, bool> remind, ref int mask)
+    {
+        if (!remind(index)) return false;
+        mask |= 1 << index;
         return true;
     }
 
