@@ -63,6 +63,7 @@ internal sealed class DesktopGame : Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Easel";
+        Window.ClientSizeChanged += OnClientSizeChanged;
     }
 
     /// <summary>Non-zero when the run ended with a failure (for example a screenshot that could not be written).</summary>
@@ -137,6 +138,17 @@ internal sealed class DesktopGame : Game
             };
             if (phase is { } ph) input.AddTouch(new Touch { FingerId = touch.Id, Position = p, Phase = ph });
         }
+    }
+
+    // Keep the back buffer the window's size, so the letterbox is worked out on real pixels.
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return; // minimised
+        if (bounds.Width == _graphics.PreferredBackBufferWidth && bounds.Height == _graphics.PreferredBackBufferHeight) return;
+        _graphics.PreferredBackBufferWidth = bounds.Width;
+        _graphics.PreferredBackBufferHeight = bounds.Height;
+        _graphics.ApplyChanges();
     }
 
     private bool Pressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_lastKeys.IsKeyDown(key);

@@ -2,7 +2,7 @@ using Easel.Platform;
 
 namespace Easel.Model;
 
-// Funnel steps reported by the start, the morning and the rank-up.
+// Funnel steps reported by the start, the morning, the rank-up, posting and verification.
 public static partial class GameLogic
 {
     static partial void TrackStartupIntroCompleted() => NewPlayerFunnelAnalytics.TrackStartupIntroCompleted();
@@ -10,4 +10,10 @@ public static partial class GameLogic
     static partial void TrackFirstPlatformJoined() => NewPlayerFunnelAnalytics.TrackFirstPlatformJoined();
 
     static partial void TrackFirstRankUpCompleted() => NewPlayerFunnelAnalytics.TrackFirstRankUpCompleted();
+
+    static partial void TrackFirstPostPublished() => NewPlayerFunnelAnalytics.TrackFirstPostPublished();
+
+    static partial void TrackFirstAccountLevelApplied() => NewPlayerFunnelAnalytics.TrackFirstVApplicationSubmitted();
+
+    static partial void TrackFirstAccountLevelGranted() => NewPlayerFunnelAnalytics.TrackFirstVCertified();
 }

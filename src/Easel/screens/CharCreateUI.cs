@@ -103,13 +103,13 @@ public class CharCreateUI : UIBase
             ScreenLook.PaperBackground(),
             ScreenLook.Label("Title", "创建角色", Theme.TextHeadline + 8, Theme.Ink).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -80).Size(640, 72),
             ScreenLook.Label("Subtitle", "新的画画人生，从这里开始", Theme.TextBody, Theme.InkSoft).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -156).Size(640, 40),
-            Section("GenderLabel", "选择性别", -240),
-            Choice("@BtnMale", "男生", "Sprites/Avatars/player_male", "@TickMale", "@FrameMale", -164, 0.5f - 0.25f),
-            Choice("@BtnFemale", "女生", "Sprites/Avatars/player_female", "@TickFemale", "@FrameFemale", -164, 0.5f + 0.25f),
+            Section("GenderLabel", "选择性别", -228),
+            Choice("@BtnMale", "男生", "Sprites/Avatars/player_male", "@TickMale", "@FrameMale", -296, 0.5f - 0.25f),
+            Choice("@BtnFemale", "女生", "Sprites/Avatars/player_female", "@TickFemale", "@FrameFemale", -296, 0.5f + 0.25f),
             Section("DifficultyLabel", "选择难度", -640),
-            Mode("@BtnEasy", "标准模式", "按部就班，稳步成长", "@TickEasy", "@FrameEasy", -700),
-            Mode("@BtnHard", "天崩开局", "开局艰难，挑战极限", "@TickHard", "@FrameHard", -860),
-            ScreenLook.Card("@InitRec", 300, 48, Theme.Sun, 24).Anchor(1, 1).Pivot(1, 0).At(-56, -712).Kids(
+            Mode("@BtnEasy", "标准模式", "按部就班，稳步成长", "@TickEasy", "@FrameEasy", -708),
+            Mode("@BtnHard", "天崩开局", "开局艰难，挑战极限", "@TickHard", "@FrameHard", -864),
+            ScreenLook.Card("@InitRec", 300, 48, Theme.Sun, 24).Anchor(1, 1).Pivot(1, 0).At(-110, -728).Kids(
                 ScreenLook.Label("Label", "第一次玩？推荐标准模式", Theme.TextSmall - 2, Theme.Ink).Stretch()),
             ScreenLook.Button("@BtnConfirm", "开始人生", 440, 104, fontSize: 40).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 90));
 
@@ -118,11 +118,11 @@ public class CharCreateUI : UIBase
 
     // A gender card: portrait, label, a coral frame and a tick while it is chosen.
     private static Node Choice(string name, string label, string sprite, string tick, string frame, float y, float anchorX) =>
-        ScreenLook.Card(name, 280, 340).Anchor(anchorX, 1).Pivot(0.5f, 1).At(0, y - 140).With<Button>().Kids(
-            ScreenLook.Passive(ScreenLook.Bordered(ScreenLook.Card(frame, 280, 340, "#00000000"), Theme.Coral, 6)).Stretch(),
-            ScreenLook.Passive(ScreenLook.Card("PortraitBack", 200, 200, Theme.PaperDeep, 100)).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -32).Kids(
+        ScreenLook.Card(name, 280, 320).Anchor(anchorX, 1).Pivot(0.5f, 1).At(0, y).With<Button>().Kids(
+            ScreenLook.Passive(ScreenLook.Bordered(ScreenLook.Card(frame, 280, 320, "#00000000"), Theme.Coral, 6)).Stretch(),
+            ScreenLook.Passive(ScreenLook.Card("PortraitBack", 190, 190, Theme.PaperDeep, 95)).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -28).Kids(
                 ScreenLook.Picture("Portrait", sprite).Stretch(10, 10, 10, 10)),
-            ScreenLook.Label("Label", label, Theme.TextTitle, Theme.Ink).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 28).Size(240, 56),
+            ScreenLook.Label("Label", label, Theme.TextTitle, Theme.Ink).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 20).Size(240, 56),
             Tick(tick));
 
     // A difficulty card: name, one line about it, the same frame and tick.

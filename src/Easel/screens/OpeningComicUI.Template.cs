@@ -7,7 +7,7 @@ namespace Easel.Screens;
 
 public partial class OpeningComicUI
 {
-    private const float PanelWidth = 560, PictureHeight = 333, CaptionHeight = 44, PanelGap = 26;
+    private const float PanelWidth = 540, PictureHeight = 321, CaptionHeight = 44, PanelGap = 22;
 
     // Each page is a child of the comic root; each panel is a child of its page.
     private static readonly (string Sprite, string Caption)[][] Story =
@@ -47,7 +47,7 @@ public partial class OpeningComicUI
         float step = PictureHeight + CaptionHeight + PanelGap;
         float total = panels.Length * step - PanelGap;
         // Panels sit in a column centred on the page, a little above the middle to leave room for the hint.
-        float top = total / 2 + 40;
+        float top = total / 2 + 30;
         for (int i = 0; i < panels.Length; i++)
         {
             var (sprite, caption) = panels[i];

@@ -47,9 +47,9 @@ public partial class SaveUI
                     ScreenLook.Label("Label", "最近游玩", Theme.TextSmall - 2, "#FFFFFF").Stretch()),
                 ScreenLook.Label("@Text1", "", Theme.TextBody, Theme.Ink, TextAnchor.MiddleLeft).Anchor(0, 1).Pivot(0, 1).At(158, -64).Size(460, 36),
                 ScreenLook.Label("@Text2", "", Theme.TextSmall, Theme.InkSoft, TextAnchor.MiddleLeft).Anchor(0, 1).Pivot(0, 1).At(158, -104).Size(230, 32),
-                ScreenLook.Label("@Text3", "", Theme.TextSmall, Theme.InkSoft, TextAnchor.MiddleLeft).Anchor(0, 1).Pivot(0, 1).At(390, -104).Size(230, 32),
-                ScreenLook.Label("@Date", "", Theme.TextSmall - 4, Theme.InkSoft, TextAnchor.MiddleRight).Anchor(1, 0).Pivot(1, 0).At(-20, 8).Size(240, 26)),
-            ScreenLook.Button("@Delete", "删除", 84, 44, Theme.PaperDeep, Theme.Warn, Theme.TextSmall).Anchor(1, 1).Pivot(1, 1).At(-16, -16),
+                ScreenLook.Label("@Text3", "", Theme.TextSmall, Theme.InkSoft, TextAnchor.MiddleLeft).Anchor(0, 1).Pivot(0, 1).At(380, -104).Size(150, 32),
+                ScreenLook.Label("@Date", "", Theme.TextSmall - 4, Theme.InkSoft, TextAnchor.MiddleRight).Anchor(1, 1).Pivot(1, 1).At(-22, -24).Size(200, 30)),
+            ScreenLook.Button("@Delete", "删除", 84, 44, Theme.PaperDeep, Theme.Warn, Theme.TextSmall).Anchor(1, 0).Pivot(1, 0).At(-16, 16),
             ScreenLook.Bordered(ScreenLook.Card("@Empty", RowWidth, RowHeight, Theme.PaperDeep), Theme.Wood, 3).Stretch().With<Button>()
                 .Kids(
                     ScreenLook.Label("Label", "＋ 开始新游戏", Theme.TextTitle, Theme.CoralDeep).Stretch(0, 20, 0, 0),

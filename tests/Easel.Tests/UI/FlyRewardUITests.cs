@@ -1,6 +1,7 @@
 using System.Numerics;
 using Easel.Engine;
 using Easel.Engine.UI;
+using Easel.Screens;
 using Easel.UI;
 
 namespace Easel.Tests.UI;
@@ -78,6 +79,22 @@ public class FlyRewardUITests : IDisposable
         Assert.Equal(118, Fly.ActiveCount);
         FlyRewardUI.Play(FlyRewardType.Money, _from, _to, 100);
         Assert.Equal(FlyRewardUI.MaxActiveIcons, Fly.ActiveCount);
+    }
+
+    [Theory]
+    [InlineData(ActionIcon.Money, 3, 8, 2)]
+    [InlineData(ActionIcon.Mood, -2, 0, 0)]
+    [InlineData(ActionIcon.Stamina, 0, 0, 0)]
+    [InlineData((ActionIcon)9, 25, 0, 4)]
+    public void Action_icons_fly_the_larger_bound_to_the_hub(ActionIcon icon, int value, int max, int icons)
+    {
+        FlyRewardUI.PlayActionIcon(new ActionIconData { Type = icon, Value = 3, ValueMax = 8 }, _from);
+        Assert.Null(Fly); // no hub, nowhere to fly
+
+        Assert.NotNull(_s.Mgr.Open<MainUI>());
+        _s.Step();
+        FlyRewardUI.PlayActionIcon(new ActionIconData { Type = icon, Value = value, ValueMax = max }, _from);
+        Assert.Equal(icons, Fly?.ActiveCount ?? 0);
     }
 
     [Fact]
