@@ -98,13 +98,24 @@ public static partial class WorkThumbnail
         {
             if (FallbackCache.TryGetValue(seed, out var cached)) return cached;
         }
+        var tex = Generate(seed, work?.PaintingType);
+        lock (Gate)
+        {
+            if (FallbackCache.TryGetValue(seed, out var raced)) return raced;
+            FallbackCache[seed] = tex;
+        }
+        return tex;
+    }
+
+    /// <summary>A new generated picture; the same seed and type always give the same pixels.</summary>
+    internal static TextureRef Generate(int seed, string? type)
+    {
         var tex = new TextureRef(FallbackWidth, FallbackHeight, "WorkThumbnail_" + seed.ToString(System.Globalization.CultureInfo.InvariantCulture))
         {
             Filter = FilterMode.Bilinear,
         };
         var px = new Vector4[FallbackWidth * FallbackHeight];
         var rng = new SeededRandom(seed);
-        string? type = work?.PaintingType;
         var c0 = PickColor(type, 0);
         var c1 = PickColor(type, 1);
         var c2 = PickColor(type, 2);
@@ -139,11 +150,6 @@ public static partial class WorkThumbnail
             bytes[i * 4 + 3] = (byte)MathF.Round(p.W);
         }
         tex.Pixels.MarkDirty();
-        lock (Gate)
-        {
-            if (FallbackCache.TryGetValue(seed, out var raced)) return raced;
-            FallbackCache[seed] = tex;
-        }
         return tex;
     }
 
