@@ -41,6 +41,15 @@ public class SaveBenchmarks
     [Benchmark]
     public bool SaveContainer200KB() => SecureFileStorage.TrySave(_path, _text, out _);
 
+    /// <summary>The same save without flushing to disk: the share of the time that is our own work.</summary>
+    [Benchmark]
+    public bool SaveContainer200KBWithoutFlush()
+    {
+        SecureFileStorage.Files = NoFlushFiles.Instance;
+        try { return SecureFileStorage.TrySave(_path, _text, out _); }
+        finally { SecureFileStorage.Files = SaveFileSystem.Instance; }
+    }
+
     [Benchmark]
     public SecureFileLoadStatus LoadContainer200KB() => SecureFileStorage.TryLoad(_path, out _, out _);
 
@@ -71,5 +80,20 @@ public class SaveBenchmarks
             s.ChatCount!["contact_" + c] = c;
         }
         return s;
+    }
+
+    private sealed class NoFlushFiles : ISaveFileSystem
+    {
+        public static readonly NoFlushFiles Instance = new();
+        private readonly ISaveFileSystem _real = SaveFileSystem.Instance;
+
+        public bool Exists(string path) => _real.Exists(path);
+        public byte[] ReadAllBytes(string path) => _real.ReadAllBytes(path);
+        public void WriteDurable(string path, byte[] bytes) => File.WriteAllBytes(path, bytes);
+        public void Move(string from, string to) => _real.Move(from, to);
+        public void Delete(string path) => _real.Delete(path);
+        public void CreateDirectory(string dir) => _real.CreateDirectory(dir);
+        public void FlushDirectory(string dir) { }
+        public string[] GetFiles(string dir, string pattern) => _real.GetFiles(dir, pattern);
     }
 }

@@ -17,7 +17,8 @@ internal sealed class DesktopGame : Game
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
-    private const int StatsWarmupFrames = 10;
+    // About a second: long enough for the JIT to replace the first, unoptimised code of the frame path.
+    private const int StatsWarmupFrames = 60;
 
     private static readonly Color BarColor = Color.Black;
 
@@ -29,8 +30,6 @@ internal sealed class DesktopGame : Game
     private readonly Stopwatch _frameClock = new();
     private readonly long _processStart;
     private CanvasRenderer? _renderer;
-    private SpriteBatch? _present;
-    private RenderTarget2D? _frame;
     private MouseState _lastMouse;
     private KeyboardState _lastKeys;
     private readonly HashSet<int> _touches = [];
@@ -64,6 +63,7 @@ internal sealed class DesktopGame : Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Easel";
+        Window.ClientSizeChanged += OnClientSizeChanged;
     }
 
     /// <summary>Non-zero when the run ended with a failure (for example a screenshot that could not be written).</summary>
@@ -78,7 +78,6 @@ internal sealed class DesktopGame : Game
     protected override void LoadContent()
     {
         _renderer = new CanvasRenderer(GraphicsDevice);
-        _present = new SpriteBatch(GraphicsDevice);
 
         // The engine sees the reference-sized screen it sees headless: screen points are canvas
         // units, and the window's letterbox stays ours.
@@ -141,6 +140,17 @@ internal sealed class DesktopGame : Game
         }
     }
 
+    // Keep the back buffer the window's size, so the letterbox is worked out on real pixels.
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return; // minimised
+        if (bounds.Width == _graphics.PreferredBackBufferWidth && bounds.Height == _graphics.PreferredBackBufferHeight) return;
+        _graphics.PreferredBackBufferWidth = bounds.Width;
+        _graphics.PreferredBackBufferHeight = bounds.Height;
+        _graphics.ApplyChanges();
+    }
+
     private bool Pressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_lastKeys.IsKeyDown(key);
 
     protected override void Draw(GameTime gameTime)
@@ -148,34 +158,11 @@ internal sealed class DesktopGame : Game
         var timing = _framesDrawn > 0;
         var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
         var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
-        if (_frame == null || _frame.Width != width || _frame.Height != height)
-        {
-            _frame?.Dispose();
-            _frame = new RenderTarget2D(GraphicsDevice, Math.Max(1, width), Math.Max(1, height), false, SurfaceFormat.Color, DepthFormat.None,
-                0, RenderTargetUsage.PreserveContents);
-        }
-
-        // Draw into our own target so screenshots read back exactly what was shown.
-        GraphicsDevice.SetRenderTarget(_frame);
-        GraphicsDevice.Viewport = new Viewport(0, 0, width, height);
-        GraphicsDevice.Clear(BarColor);
-        var letterbox = Letterbox.For(width, height);
-        _renderer!.Begin(letterbox);
-        _renderer.Draw(_loop!.RenderList);
-        var drawCalls = _renderer.End();
-
-        GraphicsDevice.SetRenderTarget(null);
-        GraphicsDevice.Viewport = new Viewport(0, 0, width, height);
-        GraphicsDevice.Clear(BarColor);
-        _present!.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-        _present.Draw(_frame, Vector2.Zero, Color.White);
-        _present.End();
-        drawCalls++;
+        var drawCalls = DrawFrame(width, height);
 
         base.Draw(gameTime);
         _framesDrawn++;
 
-        if (_framesDrawn == 1) _stats.StartupMs = Stopwatch.GetElapsedTime(_processStart).TotalMilliseconds;
         if (timing) _stats.Add(_frameClock.Elapsed.TotalMilliseconds, drawCalls);
         _frameClock.Restart();
 
@@ -185,6 +172,23 @@ internal sealed class DesktopGame : Game
             _pendingScreenshot = null;
         }
         if (_options.Frames > 0 && _framesDrawn >= _options.Frames) Finish();
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        // Start-up ends when the first picture is on screen, not when it was drawn.
+        if (_framesDrawn == 1 && _stats.StartupMs == null) _stats.StartupMs = Stopwatch.GetElapsedTime(_processStart).TotalMilliseconds;
+    }
+
+    /// <summary>Draws the engine's latest render list into the current target, bars included.</summary>
+    private int DrawFrame(int width, int height)
+    {
+        GraphicsDevice.Viewport = new Viewport(0, 0, width, height);
+        GraphicsDevice.Clear(BarColor);
+        _renderer!.Begin(Letterbox.For(width, height));
+        _renderer.Draw(_loop!.RenderList);
+        return _renderer.End();
     }
 
     private void Finish()
@@ -199,7 +203,7 @@ internal sealed class DesktopGame : Game
         // Closing the window by hand still reports what was asked for.
         if (_options.Frames == 0)
         {
-            if (_options.ScreenshotPath != null && _frame != null) SaveScreenshot(_options.ScreenshotPath);
+            if (_options.ScreenshotPath != null) SaveScreenshot(_options.ScreenshotPath);
             if (_options.Stats) PrintStats();
         }
         base.OnExiting(sender, args);
@@ -212,15 +216,23 @@ internal sealed class DesktopGame : Game
 
     private string NextScreenshotPath() => NextScreenshotPathIn(Path.Combine(AppPaths.PersistentData, "screenshots"), ++_screenshotCount);
 
+    // The frame is drawn again into a target of the window's size, from the same render list, so
+    // the picture is what the window shows without every frame paying for a copy.
     private bool SaveScreenshot(string path)
     {
-        if (_frame == null) return false;
+        if (_renderer == null || _loop == null) return false;
+        var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
+        var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
         try
         {
             var dir = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            using var target = new RenderTarget2D(GraphicsDevice, Math.Max(1, width), Math.Max(1, height), false, SurfaceFormat.Color, DepthFormat.None);
+            GraphicsDevice.SetRenderTarget(target);
+            DrawFrame(target.Width, target.Height);
+            GraphicsDevice.SetRenderTarget(null);
             using (var file = File.Create(path))
-                _frame.SaveAsPng(file, _frame.Width, _frame.Height);
+                target.SaveAsPng(file, target.Width, target.Height);
             Log.Info($"Screenshot saved to {path}");
             return true;
         }
@@ -229,14 +241,16 @@ internal sealed class DesktopGame : Game
             Log.Error($"Could not save the screenshot to {path}: {e.Message}");
             return false;
         }
+        finally
+        {
+            GraphicsDevice.SetRenderTarget(null);
+        }
     }
 
     protected override void UnloadContent()
     {
         if (_loop != null) AudioSystem.UseDevice(new SilentAudioDevice(AudioSystem.Mixer));
         _renderer?.Dispose();
-        _present?.Dispose();
-        _frame?.Dispose();
         base.UnloadContent();
     }
 }

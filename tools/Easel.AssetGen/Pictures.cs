@@ -12,6 +12,9 @@ internal static class Pictures
     public const int W = 600, H = 420; // the painting canvas is 10:7
     public const int PerKey = 4;
 
+    // A first painting of these subjects picks from fixed indices, so they need more pictures.
+    private static readonly Dictionary<string, int> Counts = new() { ["同人创作"] = 15, ["色彩练习"] = 7 };
+
     private static readonly (string Key, Action<Raster, Random> Draw)[] Keys =
     [
         ("头像绘制", Portrait), ("表情包设计", Stickers), ("Q版立绘", Chibi), ("封面插画", Cover),
@@ -45,7 +48,7 @@ internal static class Pictures
         {
             var (key, draw) = Keys[k];
             var entry = new Entry { Key = key };
-            for (int i = 0; i < PerKey; i++)
+            for (int i = 0; i < Counts.GetValueOrDefault(key, PerKey); i++)
             {
                 var r = new Raster(W, H);
                 draw(r, new Random(1000 + k * 31 + i));

@@ -18,6 +18,13 @@ internal sealed class CanvasRenderer : IDisposable
     private readonly TriangleBatcher _batcher;
     private readonly TextureCache _textures;
     private readonly ShapeCache _shapes = new();
+    private readonly TextRunCache _runs;
+    private readonly Texture2D _mask;
+    // Sharper than the default mip choice: keeps shape edges near one pixel soft, not two.
+    private readonly SamplerState _maskSampler = new()
+    {
+        Filter = TextureFilter.Linear, AddressU = TextureAddressMode.Clamp, AddressV = TextureAddressMode.Clamp, MipMapLevelOfDetailBias = -1,
+    };
     private readonly HashSet<string> _missingMaterials = new(StringComparer.Ordinal);
     private readonly SamplerState _pointRepeat = new() { Filter = TextureFilter.Point, AddressU = TextureAddressMode.Wrap, AddressV = TextureAddressMode.Wrap };
     private Letterbox _letterbox;
@@ -28,6 +35,8 @@ internal sealed class CanvasRenderer : IDisposable
         _device = device;
         _batcher = new TriangleBatcher(device);
         _textures = new TextureCache(device);
+        _runs = new TextRunCache(device);
+        _mask = ShapeMask.CreateTexture(device);
         Routines = routines ?? ShaderRoutines.CreateDefault();
     }
 
@@ -49,6 +58,7 @@ internal sealed class CanvasRenderer : IDisposable
         _batcher.Flush();
         _textures.EndFrame();
         _shapes.EndFrame();
+        _runs.EndFrame();
         return _batcher.DrawCalls;
     }
 
@@ -74,26 +84,38 @@ internal sealed class CanvasRenderer : IDisposable
         if (mesh.Vertices.Count == 0 || mesh.Indices.Count == 0) return;
         if (mesh.Material is { } material && Routines.TryGet(material, out var routine))
         {
-            var shape = _shapes.Get(mesh, 1f / _letterbox.Scale, routine);
+            var (shape, offset) = _shapes.Get(mesh, 1f / _letterbox.Scale, routine);
             var clip = mesh.Clip;
-            if (shape.Clip is { } extra) clip = clip is { } own ? own.Intersect(extra) : extra;
+            if (shape.Clip is { } extra)
+            {
+                extra = new Rect(extra.X + offset.X, extra.Y + offset.Y, extra.Width, extra.Height);
+                clip = clip is { } own ? own.Intersect(extra) : extra;
+            }
             SetClip(clip);
-            Triangles(shape.Texture, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(shape.Vertices),
-                System.Runtime.InteropServices.CollectionsMarshal.AsSpan(shape.Indices));
+            var (texture, sampler) = shape.Texture is { } shapeTexture ? (_textures.Get(shapeTexture.Pixels), Sampler(shapeTexture)) : (_mask, _maskSampler);
+            Triangles(texture, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(shape.Vertices),
+                System.Runtime.InteropServices.CollectionsMarshal.AsSpan(shape.Indices), offset.X, offset.Y, sampler);
             return;
         }
         if (mesh.Material is { } unknown && _missingMaterials.Add(unknown))
             Log.Warning($"No renderer routine for material '{unknown}'; drawing it plain.");
 
         SetClip(mesh.Clip);
-        Texture2D? texture = null;
-        SamplerState? sampler = null;
-        if (mesh.Texture is { } tex)
+        if (mesh.Vertices.Count > TriangleBatcher.MaxVertices)
         {
-            texture = _textures.Get(tex.Pixels);
-            sampler = Sampler(tex);
+            if (_missingMaterials.Add("size:" + mesh.Source)) Log.Warning($"Mesh of {mesh.Source} has {mesh.Vertices.Count} vertices, more than one draw takes; skipped.");
+            return;
         }
-        var b = _batcher.Reserve(texture, mesh.Vertices.Count, mesh.Indices.Count, sampler);
+        if (mesh.Texture is not { } tex)
+        {
+            // Untextured meshes sample the mask's solid texel, so they batch with the shapes.
+            var w = _batcher.Reserve(_mask, mesh.Vertices.Count, mesh.Indices.Count, _maskSampler);
+            foreach (var v in mesh.Vertices)
+                _batcher.Vertex(v.Position.X, v.Position.Y, Premultiply(new XnaColor(v.Color.R, v.Color.G, v.Color.B, v.Color.A)), 0, 0);
+            foreach (var i in mesh.Indices) _batcher.Index(w + i);
+            return;
+        }
+        var b = _batcher.Reserve(_textures.Get(tex.Pixels), mesh.Vertices.Count, mesh.Indices.Count, Sampler(tex));
         foreach (var v in mesh.Vertices)
         {
             var c = v.Color;
@@ -119,7 +141,7 @@ internal sealed class CanvasRenderer : IDisposable
             var font = FontProvider.GetFont(run.FontSize);
             if (font == null) return;
             _batcher.SetTextTransform(new Vector2(run.Position.X, run.Position.Y), new Vector2(text.Scale.X, text.Scale.Y), text.Rotation);
-            font.DrawText(_batcher, run.Text, Vector2.Zero, Premultiply(ToXna(run.Color)));
+            _batcher.Glyphs(_runs.Get(font, run.Text), Premultiply(ToXna(run.Color)));
         }
     }
 
@@ -139,22 +161,22 @@ internal sealed class CanvasRenderer : IDisposable
 
     private static XnaColor ToXna(EngineColor c) => new(Math.Clamp(c.R, 0, 1), Math.Clamp(c.G, 0, 1), Math.Clamp(c.B, 0, 1), Math.Clamp(c.A, 0, 1));
 
-    /// <summary>Draws a triangle mesh; colours are straight alpha.</summary>
-    public void Triangles(Texture2D? texture, ReadOnlySpan<CanvasVertex> vertices, ReadOnlySpan<int> indices)
+    /// <summary>Draws a triangle mesh moved by (dx, dy); colours are straight alpha.</summary>
+    public void Triangles(Texture2D? texture, ReadOnlySpan<CanvasVertex> vertices, ReadOnlySpan<int> indices, float dx = 0, float dy = 0,
+        SamplerState? sampler = null)
     {
         if (vertices.Length == 0) return;
-        var b = _batcher.Reserve(texture, vertices.Length, indices.Length);
-        foreach (ref readonly var v in vertices) _batcher.Vertex(v.X, v.Y, Premultiply(v.Color), v.U, v.V);
+        var b = _batcher.Reserve(texture, vertices.Length, indices.Length, sampler);
+        foreach (ref readonly var v in vertices) _batcher.Vertex(v.X + dx, v.Y + dy, Premultiply(v.Color), v.U, v.V);
         foreach (var i in indices) _batcher.Index(b + i);
     }
-
-    private void Triangles(TextureRef? texture, ReadOnlySpan<CanvasVertex> vertices, ReadOnlySpan<int> indices) =>
-        Triangles(texture == null ? null : _textures.Get(texture.Pixels), vertices, indices);
 
     public void Dispose()
     {
         _batcher.Dispose();
         _textures.Dispose();
+        _mask.Dispose();
+        _maskSampler.Dispose();
         _pointRepeat.Dispose();
     }
 }

@@ -19,7 +19,12 @@ internal sealed class ShaderRoutines
 {
     private readonly Dictionary<string, ShaderRoutine> _routines = new(StringComparer.Ordinal);
 
-    public void Register(string material, ShaderRoutine routine) => _routines[material] = routine;
+    /// <summary>Adds a routine and tells the engine the shader exists, so graphics choose it over their plain look.</summary>
+    public void Register(string material, ShaderRoutine routine)
+    {
+        _routines[material] = routine;
+        Shaders.Register(material);
+    }
 
     public bool TryGet(string material, out ShaderRoutine routine) => _routines.TryGetValue(material, out routine!);
 
@@ -130,8 +135,19 @@ internal readonly struct ColorField
     {
         _item = item;
         var first = item.Vertices.Count > 0 ? item.Vertices[0].Color : default;
-        _uniform = item.Vertices.All(v => v.Color.Equals(first)) ? first : null;
+        var same = true;
+        var opaque = true;
+        foreach (var v in item.Vertices)
+        {
+            same &= v.Color.Equals(first);
+            opaque &= v.Color.A == 255;
+        }
+        _uniform = same ? first : null;
+        IsOpaque = opaque;
     }
+
+    /// <summary>True when every vertex colour is fully opaque.</summary>
+    public bool IsOpaque { get; }
 
     public XnaColor At(Vector2 local, float alpha = 1f)
     {

@@ -5,7 +5,8 @@ namespace Easel.Desktop.Rendering;
 
 /// <summary>
 /// Keeps each shape item's triangles while its vertices and the pixel size stay the same, so a
-/// still screen of rounded cards costs a comparison per card, not a tessellation.
+/// still screen of rounded cards costs a comparison per card, not a tessellation. An item that
+/// only moved (scrolling, sliding panels) reuses its triangles with an offset.
 /// </summary>
 internal sealed class ShapeCache
 {
@@ -30,7 +31,8 @@ internal sealed class ShapeCache
     /// <summary>Tessellations run since start (tests).</summary>
     public int Runs { get; private set; }
 
-    public ShapeMesh Get(MeshItem item, float pixelSize, ShaderRoutine routine)
+    /// <summary>The item's triangles and how far to move them (zero unless the item only moved).</summary>
+    public (ShapeMesh Mesh, System.Numerics.Vector2 Offset) Get(MeshItem item, float pixelSize, ShaderRoutine routine)
     {
         if (!_entries.TryGetValue(item, out var entry))
         {
@@ -40,8 +42,8 @@ internal sealed class ShapeCache
         entry.LastUsed = _frame;
         var input = CollectionsMarshal.AsSpan(item.Vertices);
         if (entry.PixelSize == pixelSize && entry.Material == item.Material && entry.InputCount == input.Length
-            && MemoryMarshal.AsBytes(input).SequenceEqual(MemoryMarshal.AsBytes(entry.Input.AsSpan(0, entry.InputCount))))
-            return entry.Mesh;
+            && MovedBy(input, entry.Input.AsSpan(0, entry.InputCount)) is { } offset)
+            return (entry.Mesh, offset);
 
         entry.Mesh.Reset(pixelSize);
         routine(item, entry.Mesh);
@@ -51,7 +53,21 @@ internal sealed class ShapeCache
         entry.InputCount = input.Length;
         entry.PixelSize = pixelSize;
         entry.Material = item.Material;
-        return entry.Mesh;
+        return (entry.Mesh, System.Numerics.Vector2.Zero);
+    }
+
+    // The shift that turns the old vertices into the new ones, or null when anything else changed.
+    private static System.Numerics.Vector2? MovedBy(ReadOnlySpan<UIVertex> now, ReadOnlySpan<UIVertex> before)
+    {
+        if (now.Length == 0) return System.Numerics.Vector2.Zero;
+        var shift = new System.Numerics.Vector3(now[0].Position.X - before[0].Position.X, now[0].Position.Y - before[0].Position.Y, 0);
+        for (var i = 0; i < now.Length; i++)
+        {
+            UIVertex a = now[i], b = before[i];
+            if (a.Position != b.Position + shift || !a.Color.Equals(b.Color) || a.Uv0 != b.Uv0 || a.Uv1 != b.Uv1 || a.Uv2 != b.Uv2 || a.Uv3 != b.Uv3)
+                return null;
+        }
+        return new System.Numerics.Vector2(shift.X, shift.Y);
     }
 
     public void EndFrame()

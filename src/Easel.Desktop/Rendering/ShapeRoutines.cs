@@ -31,7 +31,6 @@ internal static class ShapeRoutines
         var borderColor = ToColor(first.Uv2);
         var fill = new ColorField(item);
         var ramp = output.PixelSize / frame.Scale;
-        var segments = CornerSegments(radius * frame.Scale / output.PixelSize);
 
         var hasBorder = MathF.Abs(border) > 1e-4f && borderColor.A > 0;
         RoundedShape outer, inner;
@@ -50,11 +49,23 @@ internal static class ShapeRoutines
 
         if (!hasBorder)
         {
-            Fan(output, frame, fill, outer, -ramp / 2, segments);
-            Band(output, frame, segments, outer, -ramp / 2, 1, outer, ramp / 2, 0, p => fill.At(p), a => a);
+            NineSlice(output, frame, outer, ramp, p => fill.At(p));
             return;
         }
+        if (fill.IsOpaque)
+        {
+            // An opaque fill may simply cover the inner part of a border-coloured shape.
+            NineSlice(output, frame, outer, ramp, _ => borderColor);
+            NineSlice(output, frame, inner, ramp, p => fill.At(p));
+            return;
+        }
+        TessellatedRing(output, frame, fill, outer, inner, borderColor, ramp, CornerSegments(radius * frame.Scale / output.PixelSize));
+    }
 
+    // A see-through fill must not show the border beneath it, so fill and ring are real geometry side by side.
+    private static void TessellatedRing(ShapeMesh output, LocalFrame frame, ColorField fill, RoundedShape outer, RoundedShape inner,
+        XnaColor borderColor, float ramp, int segments)
+    {
         // The fill runs under the inner half of the border's ramp so no seam shows between them.
         Fan(output, frame, fill, inner, ramp / 2, segments);
         var width = outer.HalfWidth - inner.HalfWidth;
@@ -159,6 +170,36 @@ internal static class ShapeRoutines
             r = MathF.Max(0, r);
             return centre + r * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
         }
+    }
+
+    /// <summary>
+    /// A rounded shape as a 3x3 grid of quads cut from the shape mask: corners carry the quarter
+    /// disc, edges its straight soft side, the middle solid mask. Corners below a pixel become a
+    /// pixel, which keeps straight edges soft.
+    /// </summary>
+    private static void NineSlice(ShapeMesh output, LocalFrame frame, RoundedShape shape, float ramp, Func<Vector2, XnaColor> color)
+    {
+        var corner = MathF.Min(MathF.Max(shape.Radius, ramp), MathF.Min(shape.HalfWidth, shape.HalfHeight));
+        if (corner <= 0) return;
+        // The disc's edge sits a little inside the mask; reach past the corner so it lands on the outline.
+        var reach = corner / ShapeMask.Edge;
+        float innerX = shape.HalfWidth - corner, innerY = shape.HalfHeight - corner;
+        Span<float> xs = [-innerX - reach, -innerX, innerX, innerX + reach];
+        Span<float> ys = [-innerY - reach, -innerY, innerY, innerY + reach];
+        Span<float> uv = [1, 0, 0, 1];
+        var start = output.Vertices.Count;
+        for (var j = 0; j < 4; j++)
+            for (var i = 0; i < 4; i++)
+            {
+                var p = new Vector2(xs[i], ys[j]);
+                output.Add(frame.ToCanvas(p), color(p), uv[i], uv[j]);
+            }
+        for (var j = 0; j < 3; j++)
+            for (var i = 0; i < 3; i++)
+            {
+                var a = start + j * 4 + i;
+                output.Quad(a, a + 4, a + 5, a + 1);
+            }
     }
 
     private static int CornerSegments(float radiusPixels) => radiusPixels < 0.5f ? 1 : Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(radiusPixels) * 1.6f), 2, 16);

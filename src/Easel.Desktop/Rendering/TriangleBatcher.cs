@@ -1,4 +1,3 @@
-using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -7,11 +6,11 @@ namespace Easel.Desktop.Rendering;
 /// <summary>
 /// Collects textured, coloured triangles and draws them in as few calls as possible: a batch ends
 /// only when the texture or the clip rectangle changes or the buffers fill. Colours and textures
-/// are premultiplied by alpha. Glyph quads from the font system land in the same batches.
+/// are premultiplied by alpha. Glyph quads land in the same batches as meshes.
 /// </summary>
-internal sealed class TriangleBatcher : IFontStashRenderer2, IDisposable
+internal sealed class TriangleBatcher : IDisposable
 {
-    private const int MaxVertices = 65532;
+    public const int MaxVertices = 65532;
 
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
@@ -21,6 +20,8 @@ internal sealed class TriangleBatcher : IFontStashRenderer2, IDisposable
     private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[4096];
     private short[] _indices = new short[6144];
     private int _vertexCount, _indexCount;
+    private DynamicVertexBuffer? _vertexBuffer;
+    private DynamicIndexBuffer? _indexBuffer;
     private Texture2D? _texture;
     private SamplerState _sampler = SamplerState.LinearClamp;
     private Rectangle? _clip;
@@ -39,8 +40,6 @@ internal sealed class TriangleBatcher : IFontStashRenderer2, IDisposable
         _white = new Texture2D(device, 1, 1);
         _white.SetData([Color.White]);
     }
-
-    public GraphicsDevice GraphicsDevice => _device;
 
     /// <summary>Draw calls issued since the last <see cref="Begin"/>.</summary>
     public int DrawCalls { get; private set; }
@@ -102,19 +101,26 @@ internal sealed class TriangleBatcher : IFontStashRenderer2, IDisposable
     /// <summary>Appends one index relative to the batch (base from <see cref="Reserve"/> plus the mesh's own index).</summary>
     public void Index(int index) => _indices[_indexCount++] = (short)index;
 
-    public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
-        ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
+    /// <summary>Draws laid-out glyphs with the current text transform, all in one colour.</summary>
+    public void Glyphs(IReadOnlyList<GlyphQuad> quads, Color premultiplied)
     {
-        var b = Reserve(texture, 4, 6);
-        Glyph(ref topLeft); Glyph(ref topRight); Glyph(ref bottomLeft); Glyph(ref bottomRight);
-        Index(b); Index(b + 1); Index(b + 2);
-        Index(b + 1); Index(b + 3); Index(b + 2);
+        for (var i = 0; i < quads.Count; i++)
+        {
+            var q = quads[i];
+            var b = Reserve(q.Texture, 4, 6);
+            Glyph(q.TopLeft, premultiplied, q.UvTopLeft);
+            Glyph(q.TopRight, premultiplied, q.UvTopRight);
+            Glyph(q.BottomLeft, premultiplied, q.UvBottomLeft);
+            Glyph(q.BottomRight, premultiplied, q.UvBottomRight);
+            _indices[_indexCount++] = (short)b; _indices[_indexCount++] = (short)(b + 1); _indices[_indexCount++] = (short)(b + 2);
+            _indices[_indexCount++] = (short)(b + 1); _indices[_indexCount++] = (short)(b + 3); _indices[_indexCount++] = (short)(b + 2);
+        }
     }
 
-    private void Glyph(ref VertexPositionColorTexture v)
+    private void Glyph(Vector2 local, Color color, Vector2 uv)
     {
-        var p = _textOrigin + _textAxisX * v.Position.X + _textAxisDown * v.Position.Y;
-        _vertices[_vertexCount++] = new VertexPositionColorTexture(new Vector3(p, 0), v.Color, v.TextureCoordinate);
+        var p = _textOrigin + _textAxisX * local.X + _textAxisDown * local.Y;
+        _vertices[_vertexCount++] = new VertexPositionColorTexture(new Vector3(p, 0), color, uv);
     }
 
     /// <summary>Draws everything collected so far.</summary>
@@ -135,7 +141,23 @@ internal sealed class TriangleBatcher : IFontStashRenderer2, IDisposable
         _effect.Texture = _texture ?? _white;
         _effect.CurrentTechnique.Passes[0].Apply();
         _device.SamplerStates[0] = _sampler;
-        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertexCount, _indices, 0, _indexCount / 3);
+        // Our own buffers, refilled with discard: the software driver handles these faster than
+        // vertices handed over from client memory on every draw.
+        if (_vertexBuffer == null || _vertexBuffer.VertexCount < _vertexCount)
+        {
+            _vertexBuffer?.Dispose();
+            _vertexBuffer = new DynamicVertexBuffer(_device, VertexPositionColorTexture.VertexDeclaration, MaxVertices, BufferUsage.WriteOnly);
+        }
+        if (_indexBuffer == null || _indexBuffer.IndexCount < _indexCount)
+        {
+            _indexBuffer?.Dispose();
+            _indexBuffer = new DynamicIndexBuffer(_device, IndexElementSize.SixteenBits, Math.Max(_indexCount, MaxVertices * 3 / 2), BufferUsage.WriteOnly);
+        }
+        _vertexBuffer.SetData(_vertices, 0, _vertexCount, SetDataOptions.Discard);
+        _indexBuffer.SetData(_indices, 0, _indexCount, SetDataOptions.Discard);
+        _device.SetVertexBuffer(_vertexBuffer);
+        _device.Indices = _indexBuffer;
+        _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, _indexCount / 3);
         DrawCalls++;
         _vertexCount = 0;
         _indexCount = 0;
@@ -145,6 +167,8 @@ internal sealed class TriangleBatcher : IFontStashRenderer2, IDisposable
     {
         _effect.Dispose();
         _white.Dispose();
+        _vertexBuffer?.Dispose();
+        _indexBuffer?.Dispose();
         _clipped.Dispose();
         _unclipped.Dispose();
     }

@@ -368,6 +368,7 @@ public sealed class ImmediateGui
         private readonly List<Node> _quads = new();
         private readonly List<Node> _texts = new();
         private readonly List<(Node Node, Layer Layer)> _masks = new();
+        private readonly List<Node> _mirror = new();
         private int _q, _t, _m, _order;
 
         public Layer(Node parent) => _parent = parent;
@@ -442,10 +443,19 @@ public sealed class ImmediateGui
             return n;
         }
 
-        // Draw order is call order; move a node only when it is out of place.
+        // Draw order is call order. The parent holds only this layer's nodes, so a mirror of its
+        // children tells cheaply whether a node is already in place.
         private void KeepOrder(Node n)
         {
-            if (n.SiblingIndex != _order) n.SetSiblingIndex(_order);
+            if (_order < _mirror.Count && ReferenceEquals(_mirror[_order], n))
+            {
+                _order++;
+                return;
+            }
+            var at = _mirror.IndexOf(n);
+            if (at >= 0) _mirror.RemoveAt(at);
+            _mirror.Insert(_order, n);
+            n.SetSiblingIndex(_order);
             _order++;
         }
 

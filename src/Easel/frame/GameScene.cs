@@ -14,6 +14,8 @@ public static class GameScene
     /// <summary>Builds the whole scene; the boot runs at the first frame.</summary>
     public static void Build(Scene scene)
     {
+        // The log viewer comes first, so it captures everything the rest of start-up logs.
+        RuntimeLogOverlay.Bootstrap(scene);
         if (scene.FindObjectOfType<EventSystem>(true) == null)
         {
             var es = new Node("EventSystem", ui: false);

@@ -200,7 +200,7 @@ public sealed partial class RuntimeLogOverlay
         "AsyncMethodBuilder", "AsyncTaskMethodBuilder", "AsyncVoidMethodBuilder", "MoveNextRunner",
         "ContinuationWrapper", "AwaitTaskContinuation", "ExecutionContext", "TaskCompletionSource",
         "Task.FinishContinuations", "Task.TrySetResult", "Task.RunContinuations", "Task.FinishSlow",
-        "--- End of stack trace from previous location", "Easel.Engine.MainThreadContext",
+        "--- End of stack trace from previous location", "MainThreadContext.RunPending",
     ];
 
     internal static bool IsNoiseStackLine(string line)

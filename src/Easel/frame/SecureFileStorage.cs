@@ -1,7 +1,9 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Unicode;
 
 namespace Easel.Frame;
 
@@ -63,21 +65,29 @@ public static class SecureFileStorage
             var dir = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(dir)) Files.CreateDirectory(dir);
 
-            var payload = Encrypt(data, CurrentKeyVersion);
+            var plain = StrictUtf8.GetBytes(data);
+            var payload = Encrypt(plain, CurrentKeyVersion);
             var tmp = TemporaryPath(path);
             if (Files.Exists(tmp)) Files.Delete(tmp);
             Files.WriteDurable(tmp, payload);
 
-            var decoded = TryDecode(Files.ReadAllBytes(tmp), out var readBack, out var decodeError);
-            if (!decoded || !string.Equals(readBack, data, StringComparison.Ordinal))
+            // Our own strict encoding of the text, so equal bytes mean an equal text.
+            if (!TryDecodeBytes(Files.ReadAllBytes(tmp), out var readBack, out var readLength, out var decodeError))
             {
-                error = "temporary save verification failed: " + (decoded ? "" : decodeError);
+                error = "temporary save verification failed: " + decodeError;
+                return false;
+            }
+            var same = readBack.AsSpan(0, readLength).SequenceEqual(plain);
+            ArrayPool<byte>.Shared.Return(readBack);
+            if (!same)
+            {
+                error = "temporary save verification failed: ";
                 return false;
             }
 
             if (Files.Exists(path))
             {
-                if (TryDecode(Files.ReadAllBytes(path), out _, out _))
+                if (IsValidContainer(Files.ReadAllBytes(path)))
                 {
                     var bak = BackupPath(path);
                     if (Files.Exists(bak)) Files.Delete(bak);
@@ -182,33 +192,32 @@ public static class SecureFileStorage
             Files.Delete(f);
     }
 
-    private static byte[] Encrypt(string plainText, byte keyVersion)
+    private static byte[] Encrypt(byte[] plain, byte keyVersion)
     {
         var encKey = DeriveKey(keyVersion, Purpose(encryption: true));
         var macKey = DeriveKey(keyVersion, Purpose(encryption: false));
-        var plain = StrictUtf8.GetBytes(plainText);
 
         using var aes = Aes.Create();
         aes.Key = encKey;
-        var iv = RandomNumberGenerator.GetBytes(IvSize);
-        var cipher = aes.EncryptCbc(plain, iv, PaddingMode.PKCS7);
-
-        var result = new byte[HeaderSize + IvSize + cipher.Length + HmacSize];
+        var cipherLength = aes.GetCiphertextLengthCbc(plain.Length, PaddingMode.PKCS7);
+        var result = new byte[HeaderSize + IvSize + cipherLength + HmacSize];
         Magic.CopyTo(result, 0);
         result[8] = FormatVersion;
         result[9] = keyVersion;
         result[10] = IvSize;
-        BinaryPrimitives.WriteInt32LittleEndian(result.AsSpan(11, 4), cipher.Length);
-        iv.CopyTo(result, HeaderSize);
-        cipher.CopyTo(result, HeaderSize + IvSize);
-        var bodyLength = HeaderSize + IvSize + cipher.Length;
+        BinaryPrimitives.WriteInt32LittleEndian(result.AsSpan(11, 4), cipherLength);
+        var iv = result.AsSpan(HeaderSize, IvSize);
+        RandomNumberGenerator.Fill(iv);
+        aes.EncryptCbc(plain, iv, result.AsSpan(HeaderSize + IvSize, cipherLength), PaddingMode.PKCS7);
+        var bodyLength = HeaderSize + IvSize + cipherLength;
         HMACSHA256.HashData(macKey, result.AsSpan(0, bodyLength), result.AsSpan(bodyLength, HmacSize));
         return result;
     }
 
-    private static bool TryDecode(byte[]? payload, out string? plainText, out string? error)
+    private static bool TryDecodeBytes(byte[]? payload, out byte[] plain, out int length, out string? error)
     {
-        plainText = null;
+        plain = [];
+        length = 0;
         error = null;
         try
         {
@@ -255,16 +264,55 @@ public static class SecureFileStorage
 
             using var aes = Aes.Create();
             aes.Key = DeriveKey(1, Purpose(encryption: true));
-            var plain = aes.DecryptCbc(payload.AsSpan(HeaderSize + IvSize, cipherLength), payload.AsSpan(HeaderSize, IvSize), PaddingMode.PKCS7);
-            plainText = StrictUtf8.GetString(plain);
+            // Large saves would otherwise put several big arrays per save on the large-object heap.
+            plain = ArrayPool<byte>.Shared.Rent(cipherLength);
+            try
+            {
+                length = aes.DecryptCbc(payload.AsSpan(HeaderSize + IvSize, cipherLength), payload.AsSpan(HeaderSize, IvSize), plain, PaddingMode.PKCS7);
+            }
+            catch
+            {
+                ArrayPool<byte>.Shared.Return(plain);
+                plain = [];
+                throw;
+            }
             return true;
         }
-        catch (Exception e) when (e is CryptographicException or DecoderFallbackException or ArgumentException or InvalidOperationException)
+        catch (Exception e) when (e is CryptographicException or ArgumentException or InvalidOperationException)
         {
-            plainText = null;
             error = e.Message;
             return false;
         }
+    }
+
+    /// <summary>Checks and decrypts a container and decodes its text with <see cref="StrictUtf8"/>.</summary>
+    private static bool TryDecode(byte[]? payload, out string? plainText, out string? error)
+    {
+        plainText = null;
+        if (!TryDecodeBytes(payload, out var plain, out var length, out error)) return false;
+        try
+        {
+            plainText = StrictUtf8.GetString(plain, 0, length);
+            return true;
+        }
+        catch (DecoderFallbackException e)
+        {
+            error = e.Message;
+            return false;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(plain);
+        }
+    }
+
+    /// <summary>Whether the container would decode, without building its text.</summary>
+    private static bool IsValidContainer(byte[] payload)
+    {
+        if (!TryDecodeBytes(payload, out var plain, out var length, out _)) return false;
+        var valid = Utf8.IsValid(plain.AsSpan(0, length));
+        ArrayPool<byte>.Shared.Return(plain);
+        return valid;
     }
 
     private static byte[] DeriveKey(byte keyVersion, string purpose)

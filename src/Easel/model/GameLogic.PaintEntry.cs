@@ -10,6 +10,11 @@ public static partial class GameLogic
     private const string NoStamina = "体力不足";
     private const string TooLate = "太晚了";
 
+    // Screens of the painting entry, opened by class name once they are part of the game.
+    internal const string PaintingScreen = "PaintingUI";
+    internal const string TierPickerScreen = "TierPickerUI";
+    internal const string FreeDrawScreen = "FreeDrawUI";
+
     // Base stamina of the free drawing in progress; its hours are spent when it is done.
     private static int _pendingDrawStaminaCost;
     private static readonly Action<PaintingDone> PaintingDoneHandler = OnPaintingDone;
@@ -105,7 +110,7 @@ public static partial class GameLogic
         string? title = count >= 2
             ? string.Format(CultureInfo.InvariantCulture, "第 {0}/{1} 阶段 · {2}", ao.Progress + 1, count, stage.Name)
             : null;
-        PaintingScreens.OpenTierPicker(new TierPickerParam(choices, title, i =>
+        RuleScreens.Open(TierPickerScreen, new TierPickerParam(choices, title, i =>
         {
             var choice = choices != null && i >= 0 && i < choices.Length ? choices[i] : null;
             if (choice == null) return;
@@ -116,7 +121,7 @@ public static partial class GameLogic
 
     /// <summary>Opens the free-drawing picker; the pick goes on to the tier choice.</summary>
     public static void OpenFreeDrawPicker() =>
-        PaintingScreens.OpenFreeDrawPicker(new FreeDrawParam(OpenTierPickerOrDraw));
+        RuleScreens.Open(FreeDrawScreen, new FreeDrawParam(OpenTierPickerOrDraw));
 
     /// <summary>After a subject is picked: reuse the last tier when inspiration covers it, else ask.</summary>
     public static void OpenTierPickerOrDraw(FreeDrawOption? opt)
@@ -130,7 +135,7 @@ public static partial class GameLogic
             return;
         }
         var choices = BuildModeAdjustedChoices(PaintStagePool.BuildFreeDrawChoices(1));
-        PaintingScreens.OpenTierPicker(new TierPickerParam(choices, null, i =>
+        RuleScreens.Open(TierPickerScreen, new TierPickerParam(choices, null, i =>
         {
             var choice = choices != null && i >= 0 && i < choices.Length ? choices[i] : null;
             if (choice == null) return;
@@ -149,7 +154,7 @@ public static partial class GameLogic
         // when the next painting is done.
         EventCenter<PaintingDone>.UnRegister(PaintingDoneHandler);
         EventCenter<PaintingDone>.Register(PaintingDoneHandler);
-        PaintingScreens.OpenPainting(p);
+        RuleScreens.Open(PaintingScreen, p);
     }
 
     /// <summary>Stamina, then time, before a painting opens; says why when it cannot.</summary>

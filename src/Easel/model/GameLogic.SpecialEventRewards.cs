@@ -17,7 +17,6 @@ public static partial class GameLogic
     public static void ApplySpecialEventRewards(SpecialEventRewardData[]? rewards)
     {
         if (rewards == null || rewards.Length == 0) return;
-        var s = PlayerState.Ins;
         bool applied = false;
         foreach (var r in rewards)
         {
@@ -26,22 +25,11 @@ public static partial class GameLogic
             applied = true;
             switch (r.Icon)
             {
-                case SpecialEventRewardIcon.Money:
-                    s.Money = Math.Max(s.Money + v, 0);
-                    if (v > 0) s.TotalEarned += v;
-                    break;
-                case SpecialEventRewardIcon.Inspiration:
-                    s.Inspiration = Math.Clamp(s.Inspiration + v, 0, GetMaxInspiration());
-                    break;
-                case SpecialEventRewardIcon.Stamina:
-                    s.Stamina = Math.Clamp(s.Stamina + v, 0, GetMaxStamina());
-                    break;
-                case SpecialEventRewardIcon.Mood:
-                    s.Mood = Math.Clamp(s.Mood + v, TalentSystem.MoodFloor(), Math.Max(GetMaxMood(), TalentSystem.MoodFloor()));
-                    break;
-                case SpecialEventRewardIcon.Fans:
-                    s.Followers = Math.Max(s.Followers + v, 0);
-                    break;
+                case SpecialEventRewardIcon.Money: AddMoneyFloored(v); break;
+                case SpecialEventRewardIcon.Inspiration: AddInspirationClamped(v); break;
+                case SpecialEventRewardIcon.Stamina: AddStaminaClamped(v); break;
+                case SpecialEventRewardIcon.Mood: AddMoodClamped(v); break;
+                case SpecialEventRewardIcon.Fans: AddFollowersFloored(v); break;
             }
         }
         if (!applied) return;

@@ -25,6 +25,9 @@ internal static class RuleScreens
     public const string SpecialEvent = "SpecialEventUI";
     public const string StarterGift = "StarterGiftUI";
     public const string WorkPermit = "WorkPermitUI";
+    public const string Exam = "ExamUI";
+    public const string ActionFinish = "ActionFinishUI";
+    public const string Reward = "RewardUI";
 
     private static readonly Dictionary<string, Type?> Found = new();
     private static readonly Dictionary<string, Type> Overrides = new();

@@ -249,7 +249,7 @@ public partial class PaintingUI
     {
         if (_completed || _session == null || _param.Order != null || _param.FreeDraw == null) return;
         var choices = GameLogic.BuildModeAdjustedChoices(PaintStagePool.BuildFreeDrawChoices((int)Content.OrderDifficulty.Easy));
-        PaintingScreens.OpenTierPicker(new TierPickerParam(choices, null, i =>
+        RuleScreens.Open(GameLogic.TierPickerScreen, new TierPickerParam(choices, null, i =>
         {
             var choice = choices != null && i >= 0 && i < choices.Length ? choices[i] : null;
             if (choice == null) return;

@@ -1,52 +1,77 @@
+using Easel.Engine;
+using Easel.Model;
+
 namespace Easel.Platform;
 
 /// <summary>
-/// The rewarded-ad handler. SDK callbacks may arrive on any thread; they are queued and run on
-/// the main thread by <see cref="Tick"/>.
+/// The rewarded-ad facade every offer goes through. Without an ad service every show pays out at
+/// once. Callbacks never run inside an SDK callback: they are queued (from any thread) and run on
+/// the main thread by <see cref="Tick"/>, once per frame.
 /// </summary>
-public abstract class AdHandler
+public class AdHandler
 {
-    private static readonly Queue<Action> Pending = new();
-    private static readonly object Gate = new();
+    public static readonly Queue<Action> EventQueue = new();
+    public static readonly object EventLock = new();
 
-    public static AdHandler? Ins;
+    /// <summary>The handler in use; a plain one until the boot installs the game's.</summary>
+    public static AdHandler Ins = new();
 
-    public abstract void Init();
+    public virtual void Init() { }
 
-    /// <summary>Whether an ad is ready for the scenario.</summary>
-    public abstract bool Check(string scenario);
+    /// <summary>Whether an ad can be shown now.</summary>
+    public virtual bool Check() => true;
 
-    /// <summary>Shows an ad; exactly one of the callbacks runs, on the main thread.</summary>
-    public abstract void Show(string scenario, Action onReward, Action onNoReward);
+    /// <summary>Readiness for an offer; the scenario only labels the offer.</summary>
+    public bool Check(string scenario) => Check();
 
-    /// <summary>Queues a callback from any thread for the next <see cref="Tick"/>.</summary>
-    protected static void Post(Action callback)
+    /// <summary>
+    /// Shows an ad for <paramref name="scenario"/>: at most one of the callbacks runs, the reward at
+    /// most once, both on the main thread.
+    /// </summary>
+    public virtual void Show(string? scenario, Action? onReward, Action? onNoReward)
     {
-        lock (Gate) Pending.Enqueue(callback);
+        if (GameLogic.HasAdFreePrivilege()) AddEvent(onReward);
+        else AddRewardEvent(onReward);
     }
 
-    /// <summary>Runs the queued callbacks one at a time, each taken under the lock and run outside it.</summary>
+    /// <summary>Queues a callback for the next <see cref="Tick"/>; callable from any thread.</summary>
+    public static void AddEvent(Action? action)
+    {
+        if (action == null) return;
+        lock (EventLock) EventQueue.Enqueue(action);
+    }
+
+    /// <summary>Queues a reward: the watched ad is counted first, then the offer's own reward runs.</summary>
+    public static void AddRewardEvent(Action? action)
+    {
+        if (action == null) return;
+        AddEvent(() =>
+        {
+            GameLogic.OnRewardedAdCompleted();
+            action();
+        });
+    }
+
+    /// <summary>Main thread: runs every queued callback, taking each under the lock and running it outside.</summary>
     public static void Tick()
     {
         while (true)
         {
             Action next;
-            lock (Gate)
+            lock (EventLock)
             {
-                if (Pending.Count == 0) return;
-                next = Pending.Dequeue();
+                if (EventQueue.Count == 0) return;
+                next = EventQueue.Dequeue();
             }
-            next();
+            try
+            {
+                next();
+            }
+            catch (Exception e)
+            {
+                // One failing offer must not hold back the callbacks queued behind it.
+                Log.Error("[Taku] Ad callback failed: " + e.Message, e.StackTrace);
+            }
         }
     }
-}
-
-/// <summary>The game's ad handler. Without an ad service nothing is ever ready, and a show pays nothing.</summary>
-public class TakuHandler : AdHandler
-{
-    public override void Init() { }
-
-    public override bool Check(string scenario) => false;
-
-    public override void Show(string scenario, Action onReward, Action onNoReward) => Post(onNoReward);
 }

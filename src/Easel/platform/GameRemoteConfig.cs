@@ -24,11 +24,7 @@ public static class GameRemoteConfig
     /// <summary>Built-in group number (a build setting).</summary>
     public static readonly string DefaultQQGroupId = BuildSettings.Get("Easel.QQGroupId") ?? "";
 
-    static GameRemoteConfig()
-    {
-        ResetToDefaults();
-        GameLogic.NewDogPlayPassFlag = () => EnableNewDogPlayPass;
-    }
+    static GameRemoteConfig() => ResetToDefaults();
 
     /// <summary>Base address of the configuration host (a build setting; tests point it at a local server).</summary>
     internal static string BaseUrl { get; set; } = BuildSettings.Get("Easel.RemoteConfigBaseUrl") ?? "";
@@ -39,17 +35,19 @@ public static class GameRemoteConfig
     /// <summary>The endpoint: the host's base address and the fixed path.</summary>
     public static string ConfigUrl => BaseUrl.TrimEnd('/') + ConfigPath;
 
-    public static bool EnableCollectAppInstallStatus { get; private set; }
-    public static bool EnableNewDogPlayPass { get; private set; }
-    public static bool AbTestEnabled { get; private set; }
-    public static string AbTestId { get; private set; } = "";
-    public static int AbTestBPercent { get; private set; }
-    public static bool AbTestNewPlayersOnly { get; private set; }
-    public static string QQGroupKeyAndroid { get; private set; } = "";
-    public static string QQGroupId { get; private set; } = "";
+    public static bool EnableCollectAppInstallStatus { get; internal set; }
+    public static bool EnableNewDogPlayPass { get; internal set; }
+    public static bool AbTestEnabled { get; internal set; }
+    public static string AbTestId { get; internal set; } = "";
+    public static int AbTestBPercent { get; internal set; }
+    public static bool AbTestNewPlayersOnly { get; internal set; }
+    public static string QQGroupKeyAndroid { get; internal set; } = "";
+    public static string QQGroupId { get; internal set; } = "";
 
     public static void ResetToDefaults()
     {
+        // The rules read the starter-gift switch through their seam.
+        GameLogic.NewDogPlayPassFlag = () => EnableNewDogPlayPass;
         EnableCollectAppInstallStatus = true;
         EnableNewDogPlayPass = false;
         AbTestEnabled = false;
@@ -96,8 +94,20 @@ public static class GameRemoteConfig
         {
             // Undo whatever this document already set: it is all or the defaults.
             ResetToDefaults();
-            Log.Warning("[RemoteConfig] Request failed, using built-in defaults. " + e.Message);
+            Log.Warning("[RemoteConfig] Request failed, using built-in defaults. " + HideHost(e.Message));
         }
+    }
+
+    // The configuration host is a build setting and stays out of the log, also inside error texts.
+    private static string HideHost(string message)
+    {
+        if (Uri.TryCreate(ConfigUrl, UriKind.Absolute, out var uri))
+        {
+            message = message.Replace(BaseUrl.TrimEnd('/'), "(config)", StringComparison.OrdinalIgnoreCase);
+            message = message.Replace(uri.Authority, "(config)", StringComparison.OrdinalIgnoreCase);
+            message = message.Replace(uri.Host, "(config)", StringComparison.OrdinalIgnoreCase);
+        }
+        return message;
     }
 
     private static void ReadGdtSetting(JsonElement root)

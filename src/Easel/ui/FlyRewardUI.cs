@@ -6,6 +6,7 @@ using Easel.Engine.Content;
 using Easel.Engine.Tweening;
 using Easel.Engine.UI;
 using Easel.Frame;
+using Easel.Screens;
 
 namespace Easel.UI;
 
@@ -41,6 +42,15 @@ public partial class FlyRewardUI : UIBase
     }
 
     public static void PlaySingle(FlyRewardType type, RectTransform? source, RectTransform? target) => Play(type, source, target, 1);
+
+    /// <summary>Flies an action row's icon to its counter on the open hub; nothing without a hub or a gain.</summary>
+    public static void PlayActionIcon(ActionIconData? data, RectTransform? source)
+    {
+        if (data == null || (data.Value <= 0 && data.ValueMax <= 0)) return;
+        var type = FromActionIcon(data.Type);
+        var target = UIMgr.Ins?.Get<MainUI>()?.GetFlyRewardAnchor(type);
+        Play(type, source, target, Math.Max(data.Value, data.ValueMax));
+    }
 
     protected override void OnInit()
     {

@@ -80,7 +80,8 @@ public class ToastUI : UIBase
 
     [Template("UI/ToastUI")]
     private static Node Template() =>
-        Ui.Fill("ToastUI").With<ToastUI>().Kids(
+        // Its own canvas sorts it above every layer, so a toast shows over the loading screens too.
+        Ui.Fill("ToastUI").With<ToastUI>().With<Canvas>(c => { c.OverrideSorting = true; c.SortingOrder = 1; }).Kids(
             Ui.Node("@PanelGroup").Anchor(0.5f, 0.62f).Size(560, 96)
                 .With<CanvasGroup>()
                 .With<Image>(i => { i.Color = new Color(0.12f, 0.12f, 0.14f, 0.88f); i.RaycastTarget = false; })

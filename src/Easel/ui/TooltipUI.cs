@@ -104,9 +104,16 @@ public partial class TooltipUI : UIBase
 
     private void OnPointerDown(bool overUi)
     {
-        // A press on the anchor is left to the anchor's own click, which toggles the bubble closed.
-        if (!CustomInputModule.IsPointerOverTransform(_tooltip?.Node) && !CustomInputModule.IsPointerOverTransform(_anchor?.Node))
-            Hide();
+        // The bubble takes no raycasts, so a press on it is found by its rectangle; a press on the
+        // anchor is left to the anchor's own click, which toggles the bubble closed.
+        if (!IsPressOnBubble() && !CustomInputModule.IsPointerOverTransform(_anchor?.Node)) Hide();
+    }
+
+    private bool IsPressOnBubble()
+    {
+        if (_tooltip == null || _tooltip.IsDestroyed) return false;
+        var screen = CustomInputModule.Ins.Pointer.Position;
+        return _tooltip.ScreenPointToLocal(screen, out var local) && _tooltip.Rect.Contains(local);
     }
 
     public void RefreshPosition()

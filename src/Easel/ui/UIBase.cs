@@ -66,6 +66,16 @@ public abstract class UIBase : Component
         OnResume();
     }
 
+    // A screen destroyed while shown (its scene torn down) still takes its hide step, so the
+    // handlers it added to static events go with it.
+    protected override void OnDestroy()
+    {
+        if (!IsVisible) return;
+        IsVisible = false;
+        KillOpenAnim();
+        OnHide();
+    }
+
     /// <summary>Closes this screen through the screen manager.</summary>
     public void Close() => UIMgr.Ins?.Close(this);
 

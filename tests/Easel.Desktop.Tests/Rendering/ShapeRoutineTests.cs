@@ -51,6 +51,23 @@ public class ShapeRoutineTests
     }
 
     [Fact]
+    public void A_see_through_fill_does_not_show_the_border_beneath_it()
+    {
+        var item = Rounded(20, 5);
+        for (var i = 0; i < item.Vertices.Count; i++)
+        {
+            var v = item.Vertices[i];
+            v.Color = new Color32(Fill.R, Fill.G, Fill.B, 128);
+            item.Vertices[i] = v;
+        }
+        var mesh = Run(item);
+        var centre = Raster.Sample(mesh, new Vector2(360, 640 + 3));
+        Assert.Equal((Fill.R, Fill.G, Fill.B), (centre.R, centre.G, centre.B));
+        Assert.InRange((int)centre.A, 126, 130);
+        AssertColour("border", Raster.Sample(mesh, new Vector2(360 - 97.5f, 640 + 3)), default, new XnaColor(0, 0, 255));
+    }
+
+    [Fact]
     public void Edges_ramp_over_about_one_pixel()
     {
         var mesh = Run(Rounded(0, 0));
@@ -215,6 +232,8 @@ internal static class Raster
             var wc = 1 - wa - wb;
             if (wa < 0 || wb < 0 || wc < 0) continue;
             var col = (Vec(a.Color) * wa + Vec(b.Color) * wb + Vec(c.Color) * wc) / 255f;
+            // Untextured shape output is cut from the shape mask by its texture coordinates.
+            if (mesh.Texture == null) col.W *= ShapeMask.Coverage(a.U * wa + b.U * wb + c.U * wc, a.V * wa + b.V * wb + c.V * wc);
             var src = new Vector4(col.X * col.W, col.Y * col.W, col.Z * col.W, col.W);
             acc = src + acc * (1 - src.W);
         }

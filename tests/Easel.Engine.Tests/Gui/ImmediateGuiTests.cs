@@ -140,6 +140,29 @@ public class ImmediateGuiTests
     }
 
     [Fact]
+    public void DrawOrderFollowsCallOrderAsControlsComeAndGo()
+    {
+        var withButton = false;
+        _probe.Draw = g =>
+        {
+            g.BeginArea(new Rect(0, 0, 720, 400));
+            if (withButton) g.Button("B", Box, 100, 40);
+            g.Label("A", Plain);
+            g.EndArea();
+        };
+        _host.StepFrames(2);
+        withButton = true;
+        _host.StepFrames(2);
+        var items = _host.Loop.RenderList.Items;
+        var box = items.FindIndex(i => i is Easel.Engine.Rendering.MeshItem);
+        Assert.Equal(["B", "A"], _host.VisibleTexts());
+        Assert.True(box >= 0 && box < items.FindIndex(i => i is Easel.Engine.Rendering.TextItem));
+        withButton = false;
+        _host.StepFrames(2);
+        Assert.Equal(["A"], _host.VisibleTexts());
+    }
+
+    [Fact]
     public void UnbalancedGroupsAreNamedErrors()
     {
         var gui = _probe.Gui!;

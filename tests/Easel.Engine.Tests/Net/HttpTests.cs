@@ -59,6 +59,37 @@ public class HttpTests : IDisposable
         Assert.Equal("Request cancelled.", r.Error);
     }
 
+    [Fact]
+    public void AwaitedInAFrameTheAnswerResumesOnTheMainThread()
+    {
+        var host = new Easel.Engine.Hosting.HeadlessHost();
+        bool? onMain = null;
+        byte[]? bytes = null;
+        async Task Fetch()
+        {
+            var r = await Http.GetAsync(_server.Url("/hello"), TimeSpan.FromSeconds(5));
+            bytes = r.Bytes;
+            onMain = host.Loop.SyncContext.IsMainThread;
+        }
+        var saved = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(host.Loop.SyncContext);
+        try
+        {
+            _ = Fetch();
+            for (var i = 0; i < 500 && onMain == null; i++)
+            {
+                host.Step();
+                Thread.Sleep(2);
+            }
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(saved);
+        }
+        Assert.True(onMain);
+        Assert.Equal("你好", Encoding.UTF8.GetString(bytes!));
+    }
+
     [Theory]
     [InlineData("not a url")]
     [InlineData("ftp://127.0.0.1/x")]

@@ -26,7 +26,7 @@ public class GameBootTests : IDisposable
     {
         GameBoot.StepDone -= _steps.Add;
         foreach (var r in _host.Scene.Roots.ToArray()) r.DestroyImmediate();
-        AdHandler.Ins = null;
+        AdHandler.Ins = new AdHandler();
         GameSettings.ResetToDefaults();
         _data.Dispose();
     }

@@ -103,6 +103,7 @@ public class RuntimeLogOverlayLogTests
             --- End of stack trace from previous location ---
                at Easel.Model.GameLogic.Sleep() in GameLogic.cs:line 10
                at Easel.Screens.SleepUI.OnDone() (at <00000000000000000000000000000000>:0)
+               at Easel.Engine.Hosting.MainThreadContext.RunPending()
             """, LogType.Exception);
         Capture("line one\nline two", """
                at Easel.Model.GameLogic.Sleep() in GameLogic.cs:line 10
@@ -110,12 +111,13 @@ public class RuntimeLogOverlayLogTests
             --- End of stack trace from previous location ---
                at Easel.Model.GameLogic.Sleep() in GameLogic.cs:line 10
                at Easel.Screens.SleepUI.OnDone() (at <00000000000000000000000000000000>:0)
+               at Easel.Engine.Hosting.MainThreadContext.RunPending()
             """, LogType.Exception);
         _overlay.DrainPendingLogs(42);
         var e = Assert.Single(_overlay.Logs);
         Assert.Equal(
             "[Exception] x2\nFirst Frame: 42  Last Frame: 42\nline one\nline two\n\n" +
-            "at Easel.Model.GameLogic.Sleep() in GameLogic.cs:line 10\nat Easel.Screens.SleepUI.OnDone()\n... filtered 2 runtime stack lines\n",
+            "at Easel.Model.GameLogic.Sleep() in GameLogic.cs:line 10\nat Easel.Screens.SleepUI.OnDone()\n... filtered 3 runtime stack lines\n",
             RuntimeLogOverlay.FormatLogDetail(e));
         Assert.DoesNotContain("\n", RuntimeLogOverlay.FormatEntryLine(e));
     }

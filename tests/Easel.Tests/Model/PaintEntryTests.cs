@@ -3,20 +3,33 @@ using Easel.Engine;
 using Easel.Frame;
 using Easel.Model;
 using Easel.Painting;
+using Easel.Tests.UI;
+using Easel.UI;
 
 namespace Easel.Tests.Model;
+
+public class StubPaintingUI : RecordingScreen;
+[UIConfig(UILayer.Popup)] public class StubTierPickerUI : RecordingScreen;
+[UIConfig(UILayer.Popup)] public class StubFreeDrawUI : RecordingScreen;
 
 [Collection("Global")]
 public sealed class PaintEntryTests : IDisposable
 {
     private readonly PlayerState _ps;
+    private readonly UITestScene _scene;
 
     public PaintEntryTests()
     {
         Log.EchoToConsole = false;
         PaintingLibrary.Use(null);
-        PaintingScreens.Clear();
         EventCenter<PaintingDone>.Clear();
+        UITestScene.Declare<StubPaintingUI>();
+        UITestScene.Declare<StubTierPickerUI>();
+        UITestScene.Declare<StubFreeDrawUI>();
+        _scene = new UITestScene();
+        RuleScreens.Override(GameLogic.PaintingScreen, typeof(StubPaintingUI));
+        RuleScreens.Override(GameLogic.TierPickerScreen, typeof(StubTierPickerUI));
+        RuleScreens.Override(GameLogic.FreeDrawScreen, typeof(StubFreeDrawUI));
         _ps = new PlayerState
         {
             Rank = 2, Day = 3, Hour = 10, Mood = 70, Stamina = 60, Inspiration = 100,
@@ -29,9 +42,17 @@ public sealed class PaintEntryTests : IDisposable
     public void Dispose()
     {
         EventCenter<PaintingDone>.Clear();
-        PaintingScreens.Clear();
+        foreach (var name in new[] { GameLogic.PaintingScreen, GameLogic.TierPickerScreen, GameLogic.FreeDrawScreen })
+            RuleScreens.Override(name, null);
+        _scene.Dispose();
         PaintingLibrary.Reset();
     }
+
+    private PaintParam? Painting => _scene.Mgr.Get<StubPaintingUI>()?.LastParam as PaintParam?;
+    private TierPickerParam? TierPicker => _scene.Mgr.Get<StubTierPickerUI>()?.LastParam as TierPickerParam?;
+    private FreeDrawParam? FreeDrawPicker => _scene.Mgr.Get<StubFreeDrawUI>()?.LastParam as FreeDrawParam?;
+
+    private void CloseAll() => _scene.Mgr.CloseAll();
 
     [Theory]
     [InlineData(29, 10, 60, "心情低迷，画不下去…")]
@@ -45,22 +66,22 @@ public sealed class PaintEntryTests : IDisposable
         Assert.Equal(reason, why);
         GameLogic.Draw();
         Assert.Equal(reason, GameLogic.LastMessage);
-        Assert.Null(PaintingScreens.LastFreeDrawPicker);
-        Assert.Null(PaintingScreens.LastTierPicker);
+        Assert.Null(FreeDrawPicker);
+        Assert.Null(TierPicker);
     }
 
     [Fact]
     public void Drawing_without_a_selected_order_opens_the_subject_picker_then_the_tier_picker()
     {
         GameLogic.Draw();
-        var picker = PaintingScreens.LastFreeDrawPicker!.Value;
+        var picker = FreeDrawPicker!.Value;
         picker.OnSelect!(FreeDrawOptions.All[0]);
-        var tiers = PaintingScreens.LastTierPicker!.Value;
+        var tiers = TierPicker!.Value;
         Assert.Null(tiers.StageTitle);
         Assert.Equal([10, 22, 35], tiers.Choices!.Select(c => c!.Cost));
         tiers.OnSelect!(1);
         Assert.Equal(InspirationTier.Mid, _ps.LastTier);
-        var p = PaintingScreens.LastPainting!.Value;
+        var p = Painting!.Value;
         Assert.Same(FreeDrawOptions.All[0], p.FreeDraw);
         Assert.Equal(InspirationTier.Mid, p.Tier);
     }
@@ -70,14 +91,14 @@ public sealed class PaintEntryTests : IDisposable
     {
         _ps.LastTier = InspirationTier.High;
         GameLogic.OpenTierPickerOrDraw(FreeDrawOptions.All[1]);
-        Assert.Null(PaintingScreens.LastTierPicker);
-        Assert.Equal(InspirationTier.High, PaintingScreens.LastPainting!.Value.Tier);
+        Assert.Null(TierPicker);
+        Assert.Equal(InspirationTier.High, Painting!.Value.Tier);
 
-        PaintingScreens.Clear();
+        CloseAll();
         _ps.Inspiration = 34;
         GameLogic.OpenTierPickerOrDraw(FreeDrawOptions.All[1]);
-        Assert.NotNull(PaintingScreens.LastTierPicker);
-        Assert.Null(PaintingScreens.LastPainting);
+        Assert.NotNull(TierPicker);
+        Assert.Null(Painting);
     }
 
     [Fact]
@@ -85,8 +106,8 @@ public sealed class PaintEntryTests : IDisposable
     {
         GameLogic.OpenTierPickerOrDraw(FreeDrawOptions.All[4]);
         GameLogic.OpenTierPickerOrDraw(null);
-        Assert.Null(PaintingScreens.LastTierPicker);
-        Assert.Null(PaintingScreens.LastPainting);
+        Assert.Null(TierPicker);
+        Assert.Null(Painting);
     }
 
     [Fact]
@@ -143,13 +164,13 @@ public sealed class PaintEntryTests : IDisposable
         _ps.ActiveOrders = [ao];
         _ps.SelectedOrderIdx = 0;
         GameLogic.Draw();
-        var picker = PaintingScreens.LastTierPicker!.Value;
+        var picker = TierPicker!.Value;
         Assert.Equal("第 2/3 阶段 · 草稿", picker.StageTitle);
         Assert.Equal([7, 12, 17], picker.Choices!.Select(c => c!.Cost));
 
         picker.OnSelect!(2);
         Assert.Equal(InspirationTier.High, _ps.LastTier);
-        var p = PaintingScreens.LastPainting!.Value;
+        var p = Painting!.Value;
         Assert.Equal(("sketch", 1, 3, 8), (p.Stage!.Id, p.StageIndex, p.StageCount, p.StaminaCost));
         Assert.Equal(17, p.StageChoice!.Cost);
     }
@@ -162,10 +183,10 @@ public sealed class PaintEntryTests : IDisposable
         _ps.ActiveOrders = [ao];
         _ps.SelectedOrderIdx = 0;
         GameLogic.OpenPaintingForSelected();
-        var picker = PaintingScreens.LastTierPicker!.Value;
+        var picker = TierPicker!.Value;
         Assert.Null(picker.StageTitle);
         picker.OnSelect!(7);
-        Assert.Null(PaintingScreens.LastPainting);
+        Assert.Null(Painting);
     }
 
     [Fact]

@@ -226,6 +226,26 @@ public class QueueTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_afternoon_event_is_considered_once_the_queue_is_empty_and_the_hub_idle()
+    {
+        var s = _play.State;
+        s.Hour = 11;
+        _play.OpenHub();
+        GameLogic.TryQueueSpecialEventAfterNoon();
+        Assert.Equal(0, s.SpecialEventCheckDay);
+
+        s.Hour = 13;
+        _play.Mgr.Open<StubPopupUI>();
+        GameLogic.EnqueueUiEvent("platform_review:1:1", () => { }, false);
+        GameLogic.TryQueueSpecialEventAfterNoon();
+        Assert.Equal(0, s.SpecialEventCheckDay);
+
+        _play.Mgr.Close<StubPopupUI>();
+        _play.Scene.Step(); // the pump empties the queue, then the day is considered
+        Assert.Equal(s.Day, s.SpecialEventCheckDay);
+    }
+
     public sealed class ReviewParam
     {
         public int PlatformIdx;

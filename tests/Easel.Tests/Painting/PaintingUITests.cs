@@ -11,6 +11,8 @@ using Easel.UI;
 
 namespace Easel.Tests.Painting;
 
+[UIConfig(UILayer.Popup)] public class StubPaintTierPickerUI : RecordingScreen;
+
 [Collection("Global")]
 public sealed class PaintingUITests : IDisposable
 {
@@ -26,8 +28,9 @@ public sealed class PaintingUITests : IDisposable
     {
         Log.EchoToConsole = false;
         PaintingLibrary.Reset();
-        PaintingScreens.Clear();
         EventCenter<PaintingDone>.Clear();
+        UITestScene.Declare<StubPaintTierPickerUI>();
+        RuleScreens.Override(GameLogic.TierPickerScreen, typeof(StubPaintTierPickerUI));
         _scope = new PlayerScope(new PlayerState
         {
             Day = 10, Hour = 10, Mood = 60, Stamina = 90, Inspiration = 100, Rank = 3, Money = 100,
@@ -42,7 +45,7 @@ public sealed class PaintingUITests : IDisposable
     public void Dispose()
     {
         EventCenter<PaintingDone>.Clear();
-        PaintingScreens.Clear();
+        RuleScreens.Override(GameLogic.TierPickerScreen, null);
         _random.Dispose();
         _ui.Dispose();
         _scope.Dispose();
@@ -93,7 +96,9 @@ public sealed class PaintingUITests : IDisposable
     public void Scratching_by_hand_then_finishing_gives_the_model_result_once()
     {
         _ps.FreeDrawProficiencies![1] = 3; // nothing left to teach: no ability icons
-        using (GameRandom.Use(new SystemRandomSource(21))) OpenFreeDrawing();
+        var param = PaintParam.FromFreeDraw(FreeDrawOptions.All[1], InspirationTier.Low);
+        using (GameRandom.Use(new SystemRandomSource(21))) _ui.Mgr.Open<PaintingUI>(param);
+        _ui.Step();
         var screen = Screen;
         var session = screen.Session!;
         Assert.False(Finish.Interactable);
@@ -108,10 +113,12 @@ public sealed class PaintingUITests : IDisposable
         var twin = TwinOf(session, 21);
         foreach (var (x, y) in points) twin.PaintAt(x, y);
         Assert.Equal(session.Coverage, twin.Coverage, 5);
-        var expected = twin.Finish();
+        // Scoring draws a random term; both finishes draw it from the same sequence.
+        PaintingResult expected;
+        using (GameRandom.Use(new SystemRandomSource(99))) expected = twin.Finish();
         expected.BonusHint = GameLogic.JoinHints(expected.BonusHint, null);
 
-        _ui.Host.Click("@BtnFinish");
+        using (GameRandom.Use(new SystemRandomSource(99))) _ui.Host.Click("@BtnFinish");
         var result = Assert.Single(_done);
         Assert.Equal(expected, result);
         Assert.True(screen.Completed);
@@ -169,8 +176,9 @@ public sealed class PaintingUITests : IDisposable
 
     private void PickTier(int index)
     {
-        var picker = PaintingScreens.LastTierPicker ?? throw new InvalidOperationException("No tier picker was asked for.");
-        PaintingScreens.Clear();
+        var stub = _ui.Mgr.Get<StubPaintTierPickerUI>() ?? throw new InvalidOperationException("No tier picker was asked for.");
+        var picker = (TierPickerParam)stub.LastParam!;
+        stub.Close();
         picker.OnSelect!(index);
         _ui.Step();
     }
@@ -233,7 +241,7 @@ public sealed class PaintingUITests : IDisposable
         Assert.Null(_ps.Works);
         Assert.Equal(0, ao.Progress);
         Assert.False(_ui.Mgr.IsOpen<PaintingUI>());
-        Assert.Null(PaintingScreens.LastTierPicker);
+        Assert.False(_ui.Mgr.IsOpen<StubPaintTierPickerUI>());
     }
 
     [Fact]

@@ -114,7 +114,8 @@ public sealed class GameRemoteConfigTests : IDisposable
         _server.Dispose();
         using var log = await Refresh();
         AssertDefaults();
-        Assert.Single(log.Warnings);
+        var w = Assert.Single(log.Warnings);
+        Assert.DoesNotContain("127.0.0.1", w);   // the configuration host never reaches the log
     }
 
     [Fact]

@@ -241,6 +241,17 @@ public class UIMgrTests : IDisposable
     }
 
     [Fact]
+    public void A_screen_destroyed_while_shown_still_takes_its_hide_step_once()
+    {
+        var a = Mgr.Open<PanelA>()!;
+        var b = Mgr.Open<PanelB>()!;
+        Mgr.Close(b);
+        Mgr.Node.DestroyImmediate();
+        Assert.Equal(["init", "show", "hide"], a.Steps);
+        Assert.Equal(["init", "show", "hide"], b.Steps);
+    }
+
+    [Fact]
     public void Closing_screens_that_are_not_open_does_nothing()
     {
         Mgr.Close<PanelA>();

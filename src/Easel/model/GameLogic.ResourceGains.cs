@@ -1,0 +1,28 @@
+namespace Easel.Model;
+
+// Resource changes that rewards and events share: clamped to the caps and floors.
+public static partial class GameLogic
+{
+    /// <summary>Mood plus <paramref name="delta"/>, kept between the talent floor and the mood cap.</summary>
+    public static void AddMoodClamped(int delta)
+    {
+        int floor = TalentSystem.MoodFloor();
+        PlayerState.Ins.Mood = Math.Clamp(PlayerState.Ins.Mood + delta, floor, Math.Max(GetMaxMood(), floor));
+    }
+
+    public static void AddInspirationClamped(int delta) =>
+        PlayerState.Ins.Inspiration = Math.Clamp(PlayerState.Ins.Inspiration + delta, 0, GetMaxInspiration());
+
+    public static void AddStaminaClamped(int delta) =>
+        PlayerState.Ins.Stamina = Math.Clamp(PlayerState.Ins.Stamina + delta, 0, GetMaxStamina());
+
+    /// <summary>Money never below 0; only gains count as earned.</summary>
+    public static void AddMoneyFloored(int delta)
+    {
+        var s = PlayerState.Ins;
+        s.Money = Math.Max(s.Money + delta, 0);
+        if (delta > 0) s.TotalEarned += delta;
+    }
+
+    public static void AddFollowersFloored(int delta) => PlayerState.Ins.Followers = Math.Max(PlayerState.Ins.Followers + delta, 0);
+}

@@ -1,0 +1,163 @@
+using System.Security.Cryptography;
+using System.Text.Json;
+using Easel.Engine;
+
+namespace Easel.Platform;
+
+/// <summary>The store account of the player.</summary>
+public sealed record TapAccount(string OpenId, string UnionId, string Name, string AvatarUrl);
+
+/// <summary>Start-up options of the store service.</summary>
+public sealed record TapInitOptions(
+    string ClientId, string ClientToken, string Region, string PreferredLanguage, bool EnableLog,
+    bool EnableCompliance, bool ShowSwitchAccount, bool UseAgeRange);
+
+/// <summary>What the game needs of the store service: account, compliance verdict, update check, analytics.</summary>
+public interface ITapSdk
+{
+    void Initialize(TapInitOptions options);
+
+    /// <summary>The verdict callback (code, message); it may be called on any thread.</summary>
+    void RegisterComplianceCallback(Action<int, string> callback);
+
+    void StartCompliance(string unionId);
+    Task<TapAccount?> GetCurrentAccountAsync();
+    Task<TapAccount?> LoginAsync(IReadOnlyList<string> scopes);
+    void Logout();
+    void SetAnalyticsUserId(string openId);
+    void LogEvent(string name, string? properties);
+    void CheckForceUpdate();
+}
+
+/// <summary>
+/// The desktop's store service: one local account with a random open id kept in the per-user
+/// data folder; compliance always passes, answered from a worker thread; no update is ever
+/// forced; analytics events go to a local file and never leave the machine.
+/// </summary>
+public sealed class LocalTapSdk : ITapSdk
+{
+    /// <summary>The verdict code of an account that may play.</summary>
+    public const int CompliancePassCode = 500;
+
+    private readonly object _gate = new();
+    private Action<int, string>? _complianceCallback;
+    private string _analyticsUser = "";
+
+    private static string AccountFile => Path.Combine(AppPaths.PersistentData, "account.json");
+
+    /// <summary>Analytics events, one JSON object a line.</summary>
+    public static string AnalyticsFile => Path.Combine(AppPaths.PersistentData, "analytics.log");
+
+    private sealed class Stored
+    {
+        public string OpenId { get; set; } = "";
+        public string UnionId { get; set; } = "";
+        public string Name { get; set; } = "";
+        public bool SignedIn { get; set; }
+    }
+
+    public void Initialize(TapInitOptions options) { }
+
+    public void RegisterComplianceCallback(Action<int, string> callback)
+    {
+        lock (_gate) _complianceCallback = callback;
+    }
+
+    public void StartCompliance(string unionId)
+    {
+        Action<int, string>? cb;
+        lock (_gate) cb = _complianceCallback;
+        if (cb != null) Task.Run(() => cb(CompliancePassCode, "local account"));
+    }
+
+    public Task<TapAccount?> GetCurrentAccountAsync()
+    {
+        lock (_gate)
+        {
+            var s = Read();
+            return Task.FromResult(s is { SignedIn: true } ? ToAccount(s) : null);
+        }
+    }
+
+    public Task<TapAccount?> LoginAsync(IReadOnlyList<string> scopes)
+    {
+        lock (_gate)
+        {
+            var s = Read() ?? new Stored
+            {
+                OpenId = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)),
+                UnionId = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)),
+                Name = "本机玩家",
+            };
+            s.SignedIn = true;
+            return Task.FromResult<TapAccount?>(Write(s) ? ToAccount(s) : null);
+        }
+    }
+
+    public void Logout()
+    {
+        lock (_gate)
+        {
+            if (Read() is { } s)
+            {
+                s.SignedIn = false;
+                Write(s);
+            }
+        }
+    }
+
+    public void SetAnalyticsUserId(string openId)
+    {
+        lock (_gate) _analyticsUser = AccountDigest.Of(openId);
+    }
+
+    public void LogEvent(string name, string? properties)
+    {
+        string line;
+        lock (_gate)
+            line = JsonSerializer.Serialize(new { time = DateTime.UtcNow.ToString("O"), account = _analyticsUser, name, properties });
+        try
+        {
+            File.AppendAllText(AnalyticsFile, line + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("[Tap] Analytics event not recorded: " + e.Message);
+        }
+    }
+
+    public void CheckForceUpdate() { }
+
+    private static TapAccount ToAccount(Stored s) => new(s.OpenId, s.UnionId, s.Name, "");
+
+    private static Stored? Read()
+    {
+        try
+        {
+            if (!File.Exists(AccountFile)) return null;
+            var s = JsonSerializer.Deserialize<Stored>(File.ReadAllText(AccountFile));
+            return s is { OpenId.Length: > 0 } ? s : null;
+        }
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+        {
+            Log.Warning("[Tap] Local account unreadable, a new one is made: " + e.Message);
+            return null;
+        }
+    }
+
+    private static bool Write(Stored s)
+    {
+        try
+        {
+            var tmp = AccountFile + ".tmp";
+            File.WriteAllText(tmp, JsonSerializer.Serialize(s));
+            File.Move(tmp, AccountFile, true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("[Tap] Local account could not be saved: " + e.Message);
+            return false;
+        }
+    }
+}

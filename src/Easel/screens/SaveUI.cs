@@ -1,0 +1,204 @@
+#pragma warning disable CS0649 // bound from the template by AutoBind
+using System.Globalization;
+using Easel.Content;
+using Easel.Engine;
+using Easel.Engine.Content;
+using Easel.Engine.UI;
+using Easel.Frame;
+using Easel.Model;
+using Easel.UI;
+
+namespace Easel.Screens;
+
+/// <summary>
+/// The title screen after login: the five save slots, the ending-collection progress and the way
+/// to the credits. A filled slot continues; an empty one begins a new game through the comic,
+/// the character creation and the good-luck transition.
+/// </summary>
+public partial class SaveUI : UIBase
+{
+    public const string NewGameSaveFailedText = "存档保存失败，请检查存储空间后重试";
+
+    /// <summary>Drift speed of the background.</summary>
+    public float BgUvSpeed = 1f;
+
+    [AutoBind] private RawImage? _bg;
+    [AutoBind] private ScrollRect? _list;
+    [AutoBind] private Button? _btnCollect;
+    [AutoBind] private Text? _collectText;
+    [AutoBind] private Button? _btnCredits;
+    private readonly ListItem[] _items = new ListItem[PlayerStateSave.SlotCount];
+
+    /// <summary>The nodes of one slot row, bound by name inside the row.</summary>
+    public sealed class ListItem
+    {
+        public Node? Root;
+        [AutoBind] public Button? bg;
+        [AutoBind] public StateSwitcher? avatar;
+        [AutoBind] public Text? title, text1, text2, text3, date;
+        [AutoBind] public Node? last;
+        [AutoBind] public Button? empty;
+        [AutoBind] public Button? delete;
+        // Shown on the empty card of a slot whose old files could not be read.
+        [AutoBind] public Node? damaged;
+    }
+
+    /// <summary>The row of a slot (tests and the guide look at it).</summary>
+    public ListItem? Item(int slot) => slot is >= 0 and < PlayerStateSave.SlotCount ? _items[slot] : null;
+
+    protected override void OnInit()
+    {
+        this.AutoBind();
+        BuildRows();
+        _btnCollect?.OnClick.AddListener(() => RuleScreens.Open("CollectEndUI"));
+        SetUiSfx(_btnCredits, AudioSfx.MenuOpen, 0.4f);
+        _btnCredits?.OnClick.AddListener(() => RuleScreens.Open("CreditsUI"));
+    }
+
+    protected override void OnShow(object? param)
+    {
+        RefreshList();
+        if (_collectText != null)
+            _collectText.Value = string.Format(CultureInfo.InvariantCulture, "进度  {0}/{1}", EndingArchive.CollectedCount, EndingArchive.Total);
+    }
+
+    protected override void Update() => ScreenLook.Drift(_bg, BgUvSpeed);
+
+    public void RefreshList()
+    {
+        int latest = FindLastSlot();
+        for (int i = 0; i < _items.Length; i++) RefreshItem(i, i == latest);
+    }
+
+    /// <summary>The slot saved most recently; -1 when no filled slot has a readable save time.</summary>
+    public static int FindLastSlot()
+    {
+        int best = -1;
+        var bestTime = DateTime.MinValue;
+        for (int i = 0; i < PlayerStateSave.SlotCount; i++)
+        {
+            var s = PlayerStateSave.Slots[i];
+            if (s == null || string.IsNullOrEmpty(s.SaveTime)) continue;
+            if (!DateTime.TryParse(s.SaveTime, CultureInfo.InvariantCulture, DateTimeStyles.None, out var t)) continue;
+            if (t > bestTime)
+            {
+                best = i;
+                bestTime = t;
+            }
+        }
+        return best;
+    }
+
+    public void RefreshItem(int slot, bool isLatest)
+    {
+        var item = Item(slot);
+        if (item == null) return;
+        var s = PlayerStateSave.Slots[slot];
+        item.bg?.Node.SetActive(s != null);
+        item.delete?.Node.SetActive(s != null);
+        item.empty?.Node.SetActive(s == null);
+        item.damaged?.SetActive(s == null && PlayerStateSave.IsDamaged(slot));
+        if (s == null) return;
+
+        item.avatar?.SetState(s.Gender);
+        SetText(item.title, string.Format(CultureInfo.InvariantCulture, "存档 {0}", slot + 1));
+        SetText(item.text1, string.Format(CultureInfo.InvariantCulture, "{0} - {1} - 第{2}天",
+            s.Difficulty == 1 ? "天崩开局" : "标准模式", RankName(s.Rank), s.Day));
+        SetText(item.text2, string.Format(CultureInfo.InvariantCulture, "资产：{0} 金币", s.Money));
+        SetText(item.text3, string.Format(CultureInfo.InvariantCulture, "达成 {0} 个结局", s.TriggeredEndings?.Count ?? 0));
+        SetText(item.date, s.SaveTime ?? "");
+        item.last?.SetActive(isLatest);
+    }
+
+    public void OnSlotClick(int slot)
+    {
+        if (PlayerStateSave.Slots[slot] != null)
+        {
+            PlayerStateSave.Load(slot);
+            GameLogic.StartGame(slot);
+            return;
+        }
+        StartupServices.Current.FunnelStart();
+        UIMgr.Ins?.Open<OpeningComicUI>(new OpeningComicParam { OnDone = () => OpenCharCreate(slot) });
+    }
+
+    public static void OpenCharCreate(int slot) =>
+        UIMgr.Ins?.Open<CharCreateUI>(new CharCreateParam { OnConfirm = (gender, difficulty) => BeginNewGame(slot, gender, difficulty) });
+
+    public void OnDeleteClick(int slot) =>
+        UIMgr.Ins?.Open<PopupUI>(new PopupParam
+        {
+            Title = "删除存档",
+            Content = string.Format(CultureInfo.InvariantCulture, "确认删除存档 {0} 吗？此操作不可恢复。", slot + 1),
+            OnOk = () =>
+            {
+                PlayerStateSave.Delete(slot);
+                RefreshList();
+            },
+        });
+
+    // A fresh record, on disk before anything else happens; the iris then covers the start of play.
+    private static void BeginNewGame(int slot, int gender, int difficulty)
+    {
+        bool guide = PlayerStateSave.ShouldEnableBeginnerGuideForNewSave();
+        var previous = PlayerStateSave.Slots[slot];
+        PlayerState.Reset();
+        var s = PlayerState.Ins;
+        s.Gender = gender;
+        s.Difficulty = difficulty;
+        s.BeginnerGuideEnabled = guide;
+        if (!PlayerStateSave.Save(slot))
+        {
+            // Play never starts on a slot that is not on disk; the slot screen keeps showing what is there.
+            PlayerStateSave.Slots[slot] = previous;
+            ToastUI.Show(NewGameSaveFailedText);
+            UIMgr.Ins?.Get<CharCreateUI>()?.AllowConfirm((g, d) => BeginNewGame(slot, g, d));
+            return;
+        }
+        StartupServices.Current.TrackCharacterCreated();
+        UIMgr.Ins?.Open<GoodLuckTransitionUI>(new GoodLuckTransitionParam
+        {
+            Difficulty = difficulty,
+            OnCovered = () =>
+            {
+                UIMgr.Ins?.Close<CharCreateUI>();
+                GameLogic.StartGame(slot);
+            },
+        });
+    }
+
+    private static string RankName(int rank)
+    {
+        var all = RankPool.All;
+        return all.Count == 0 ? "" : all[Math.Clamp(rank - 1, 0, all.Count - 1)].Name;
+    }
+
+    private static void SetText(Text? t, string value)
+    {
+        if (t != null) t.Value = value;
+    }
+
+    // Row 0 is the first child of the list's content; the other rows are copies of it.
+    private void BuildRows()
+    {
+        var content = _list?.Content;
+        if (content == null || content.Node.Children.Count == 0)
+        {
+            Log.Error("[SaveUI] The slot list has no row template.");
+            return;
+        }
+        var first = content.Node.Children[0];
+        for (int i = 0; i < _items.Length; i++)
+        {
+            var row = i == 0 ? first : first.Instantiate(content.Node);
+            row.Name = "Slot" + i;
+            var item = new ListItem { Root = row };
+            AutoBindExtend.AutoBind(item, row);
+            int slot = i;
+            item.bg?.OnClick.AddListener(() => OnSlotClick(slot));
+            item.empty?.OnClick.AddListener(() => OnSlotClick(slot));
+            item.delete?.OnClick.AddListener(() => OnDeleteClick(slot));
+            _items[i] = item;
+        }
+    }
+}

@@ -1,0 +1,116 @@
+using Easel.Engine;
+using Easel.Engine.Content;
+using Easel.Engine.Hosting;
+using Easel.Engine.Rendering;
+using Easel.Engine.UI;
+using Easel.UI;
+
+namespace Easel.Screens;
+
+/// <summary>
+/// Pieces the start-up screens share: the drifting paper background, cards, buttons and labels in
+/// the theme's colours and sizes.
+/// </summary>
+internal static class ScreenLook
+{
+    private const int PaperTile = 96;
+    private static TextureRef? _paper;
+
+    public static Color Hex(string hex) => Color.TryParseHex(hex, out var c) ? c : Color.White;
+
+    public static Color Ink => Hex(Theme.Ink);
+    public static Color InkSoft => Hex(Theme.InkSoft);
+    public static Color Coral => Hex(Theme.Coral);
+
+    /// <summary>
+    /// The background drift of the start-up screens: both UV offsets become the old x offset plus
+    /// speed × frame time × 0.01, so the tiled paper slides diagonally; the size stays.
+    /// </summary>
+    public static void Drift(RawImage? bg, float speed)
+    {
+        if (Component.IsNullOrDestroyed(bg)) return;
+        var uv = bg!.UvRect;
+        float offset = uv.X + speed * Time.DeltaTime * 0.01f;
+        bg.UvRect = new Rect(offset, offset, uv.Width, uv.Height);
+    }
+
+    /// <summary>A full-screen tiled paper texture named "@Bg".</summary>
+    public static Node PaperBackground() =>
+        Ui.Fill("@Bg").With<RawImage>(r =>
+        {
+            r.Texture = Paper();
+            r.UvRect = new Rect(0, 0, 720f / PaperTile, 1280f / PaperTile);
+        });
+
+    /// <summary>A white rounded card.</summary>
+    public static Node Card(string name, float width, float height, string colour = Theme.Card, float radius = Theme.RadiusCard) =>
+        Ui.Node(name).Size(width, height).With<UIRoundedRect>(r =>
+        {
+            r.Color = Hex(colour);
+            r.radius = radius;
+            // Named outright: the window's renderer draws the shape by this name.
+            r.Material = UIRoundedRect.Shader;
+        });
+
+    /// <summary>Gives a card a soft border in the colour.</summary>
+    public static Node Bordered(Node card, string colour, float width)
+    {
+        if (card.GetComponent<UIRoundedRect>() is { } r)
+        {
+            r.borderWidth = width;
+            r.borderColor = Hex(colour).WithAlpha(0.6f);
+        }
+        return card;
+    }
+
+    /// <summary>Lets taps through the node's own graphics to the control underneath.</summary>
+    public static Node Passive(Node n)
+    {
+        foreach (var c in n.Components)
+            if (c is Graphic g) g.RaycastTarget = false;
+        return n;
+    }
+
+    /// <summary>A rounded button with a centred label.</summary>
+    public static Node Button(string name, string label, float width, float height = Theme.ButtonHeight,
+        string fill = Theme.Coral, string ink = "#FFFFFF", int fontSize = Theme.TextTitle) =>
+        Card(name, width, height, fill, MathF.Min(Theme.RadiusButton, height / 2)).With<Button>().Kids(
+            Label("Label", label, fontSize, ink).Stretch());
+
+    public static Node Label(string name, string text, int fontSize, string colour, TextAnchor align = TextAnchor.MiddleCenter) =>
+        Ui.Node(name).With<Text>(t =>
+        {
+            t.Value = text;
+            t.FontSize = fontSize;
+            t.Color = Hex(colour);
+            t.Alignment = align;
+            t.RaycastTarget = false;
+        });
+
+    /// <summary>A picture from the assets, or a soft placeholder colour when the file is missing.</summary>
+    public static Node Picture(string name, string spritePath, bool raycast = false) =>
+        Ui.Node(name).With<Image>(i =>
+        {
+            i.Sprite = Resources.Load<Sprite>(spritePath);
+            if (i.Sprite == null) i.Color = Hex(Theme.PaperDeep);
+            i.PreserveAspect = true;
+            i.RaycastTarget = raycast;
+        });
+
+    // Warm paper with a faint diagonal weave; tiles seamlessly.
+    private static TextureRef Paper()
+    {
+        if (_paper != null) return _paper;
+        var px = new PixelBuffer(PaperTile, PaperTile);
+        var paper = (Color32)Hex(Theme.Paper);
+        var fibre = (Color32)Hex(Theme.PaperDeep);
+        for (int y = 0; y < PaperTile; y++)
+            for (int x = 0; x < PaperTile; x++)
+            {
+                bool line = (x + y) % 24 < 2;
+                bool dot = (x % 24 == 12) && (y % 24 == 12);
+                px.SetPixel(x, y, line || dot ? fibre : paper);
+            }
+        return _paper = new TextureRef(px, "paper") { Repeat = true };
+    }
+}

@@ -1,0 +1,102 @@
+using Easel.Content;
+using Easel.Engine;
+using Easel.Frame;
+using Easel.Model;
+using Easel.Painting;
+using Easel.Screens;
+using Easel.UI;
+
+namespace Easel.Tests.Screens;
+
+[Collection("Global")]
+public sealed class HubFlowTests : IDisposable
+{
+    private readonly HubScene _s = new();
+
+    public void Dispose() => _s.Dispose();
+
+    [Fact]
+    public void A_new_game_shows_the_first_morning_and_the_starting_resources()
+    {
+        Assert.Equal("第1天", _s.HubText("@Day"));
+        Assert.Equal("08:00", _s.HubText("@Time"));
+        Assert.NotNull(_s.Hud);
+        Assert.Equal(GameConfig.InitialMoney.ToString(), _s.HudText("@MoneyText"));
+        Assert.Equal($"{GameLogic.GetMaxStamina()}/{GameLogic.GetMaxStamina()}", _s.HudText("@StaminaText")); // rested
+        Assert.Equal($"{GameConfig.InitialInspiration}/{GameLogic.GetMaxInspiration()}", _s.HudText("@InspirationText"));
+        Assert.Equal($"{GameConfig.MaxMood}/{GameLogic.GetMaxMood()}", _s.HudText("@HudMoodText"));
+        Assert.Equal("自由练习", _s.HubText("@DrawTitle"));
+        Assert.Equal("开始画画", _s.HubText("@DrawText"));
+        Assert.Equal("画师名字", _s.HubText("@PlayerName"));
+    }
+
+    [Fact]
+    public void A_free_drawing_from_the_draw_panel_spends_hours_and_stamina_stores_a_work_and_updates_the_hud()
+    {
+        int staminaBefore = _s.State.Stamina;
+        _s.Tap("@Btn画画");
+        var picker = _s.Param<FreeDrawParam>(typeof(StubHubFreeDrawUI));
+        Assert.NotNull(picker);
+
+        var subject = FreeDrawOptions.All.First(o => o.MinRank <= _s.State.Rank);
+        picker!.Value.OnSelect!(subject);
+        if (_s.Param<TierPickerParam>(typeof(StubHubTierPickerUI)) is { } tiers) tiers.OnSelect!(0);
+        var paint = _s.Param<PaintParam>(typeof(StubHubPaintingUI));
+        Assert.NotNull(paint);
+
+        // What the painting screen does when the drawing is finished: pay, keep the work, report.
+        _s.State.Stamina -= GameLogic.CalcActualPaintStaminaCost(subject.StaminaCost);
+        _s.State.TotalPaintings++;
+        GameLogic.AddWorkNewestFirst(new WorkRecord { Title = subject.Name, Score = 80 });
+        EventCenter<PaintingDone>.Send(new PaintingDone(new PaintingResult { Score = 80 }));
+        _s.Scene.Step();
+
+        int hours = Math.Max(1, GameLogic.GetHoursForStaminaCost(subject.StaminaCost));
+        Assert.Equal(MainUI.FormatHour(8 + hours), _s.HubText("@Time"));
+        Assert.Single(_s.State.Works!);
+        Assert.Equal("1", _s.HubText("@ArtCount"));
+        Assert.True(_s.State.Stamina < staminaBefore);
+        Assert.Equal($"{_s.State.Stamina}/{GameLogic.GetMaxStamina()}", _s.HudText("@StaminaText"));
+    }
+
+    [Fact]
+    public void Going_to_bed_shows_the_sleep_screen_and_wakes_on_day_two_at_eight()
+    {
+        _s.State.Hour = 21;
+        _s.Notify();
+        _s.Tap("@Btn下一天");
+        var sleep = _s.Mgr.Get<SleepUI>();
+        Assert.NotNull(sleep);
+        Assert.Contains("<color=#E38E05>2</color>", _s.Text(sleep!, "@DayText"));
+
+        _s.Scene.StepSeconds(SleepUI.PlayDuration + SleepUI.FadeOutDuration + 0.1f);
+
+        Assert.False(_s.Mgr.IsOpen<SleepUI>());
+        Assert.Equal(2, _s.State.Day);
+        Assert.Equal("第2天", _s.HubText("@Day"));
+        Assert.Equal("08:00", _s.HubText("@Time"));
+    }
+
+    [Fact]
+    public void A_tap_during_the_night_scene_ends_it_early_and_the_night_runs_once()
+    {
+        _s.Tap("@Btn下一天");
+        _s.Scene.StepSeconds(0.5f);
+        _s.Scene.Host.Click(new System.Numerics.Vector2(360, 640));
+        _s.Scene.StepSeconds(SleepUI.SkipTailDuration + SleepUI.FadeOutDuration + 0.1f);
+        Assert.False(_s.Mgr.IsOpen<SleepUI>());
+        Assert.Equal(2, _s.State.Day);
+
+        _s.Scene.StepSeconds(3f);
+        Assert.Equal(2, _s.State.Day);
+    }
+
+    [Fact]
+    public void Closing_the_sleep_screen_from_outside_does_not_run_the_night()
+    {
+        _s.Tap("@Btn下一天");
+        _s.Mgr.Close<SleepUI>();
+        _s.Scene.StepSeconds(3f);
+        Assert.Equal(1, _s.State.Day);
+    }
+}

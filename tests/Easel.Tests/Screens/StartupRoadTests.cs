@@ -1,0 +1,131 @@
+using Easel.Engine.UI;
+using Easel.Model;
+using Easel.Screens;
+using Easel.UI;
+
+namespace Easel.Tests.Screens;
+
+/// <summary>The whole road from the loading screen to play, driven by taps on the real screens.</summary>
+[Collection("Global")]
+public class StartupRoadTests : IDisposable
+{
+    private readonly StartupFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    [Fact]
+    public void An_empty_slot_runs_comic_character_creation_and_a_saved_new_game_into_play()
+    {
+        _f.Boot();
+        var save = _f.Open<SaveUI>();
+        Assert.False(_f.Mgr.IsOpen<LoadingUI>());
+
+        _f.Click(save.Item(1)!.empty!.Node);
+        var comic = _f.Open<OpeningComicUI>();
+        _f.Click(comic, "@BtnSkip");
+        Assert.False(_f.Mgr.IsOpen<OpeningComicUI>());
+
+        var create = _f.Open<CharCreateUI>();
+        _f.Click(create, "@BtnMale");
+        _f.Click(create, "@BtnHard");
+        _f.Click(create, "@BtnConfirm");
+
+        // On disk before the transition starts, with the very first save's guide on.
+        Assert.True(File.Exists(PlayerStateSave.SlotPath(1)));
+        PlayerStateSave.ResetForTests();
+        PlayerStateSave.LoadAll();
+        var saved = PlayerStateSave.Slots[1]!;
+        Assert.Equal((0, 1, true), (saved.Gender, saved.Difficulty, saved.BeginnerGuideEnabled));
+        Assert.Equal(["funnel-start", "comic-completed", "character-created"], _f.Startup.Calls.Where(c => !c.Contains(':') && c is not ("remote" or "update" or "login" or "ads")));
+
+        var transition = _f.Open<GoodLuckTransitionUI>();
+        Assert.True(_f.Mgr.IsOpen<CharCreateUI>());
+        _f.Scene.StepSeconds(0.7f);
+        Assert.True(transition.IsCovered);
+        Assert.False(_f.Mgr.IsOpen<CharCreateUI>());
+        Assert.False(_f.Mgr.IsOpen<SaveUI>());
+        Assert.True(RuleScreens.IsOpen(RuleScreens.Room));
+        Assert.True(RuleScreens.IsOpen(RuleScreens.Hub));
+        Assert.Equal(1, GameLogic.CurrentSlot);
+
+        _f.Scene.StepSeconds(2.6f);
+        Assert.False(_f.Mgr.IsOpen<GoodLuckTransitionUI>());
+    }
+
+    [Fact]
+    public void A_filled_slot_continues_directly()
+    {
+        _f.SaveSlot(3, s => { s.Day = 17; s.Money = 999; });
+        _f.Boot();
+        var save = _f.Open<SaveUI>();
+
+        _f.Click(save.Item(3)!.bg!.Node);
+
+        Assert.Equal(3, GameLogic.CurrentSlot);
+        Assert.Equal((17, 999), (PlayerState.Ins.Day, PlayerState.Ins.Money));
+        Assert.False(_f.Mgr.IsOpen<SaveUI>());
+        Assert.False(_f.Mgr.IsOpen<OpeningComicUI>());
+        Assert.True(RuleScreens.IsOpen(RuleScreens.Room));
+        Assert.True(RuleScreens.IsOpen(RuleScreens.Hub));
+    }
+
+    [Fact]
+    public void A_new_game_that_cannot_be_saved_is_reported_and_play_does_not_start()
+    {
+        _f.Boot();
+        var save = _f.Open<SaveUI>();
+        SaveUI.OpenCharCreate(2);
+        _f.Scene.Step();
+        var create = _f.Open<CharCreateUI>();
+
+        // The disk refuses every write.
+        Directory.CreateDirectory(_f.Env.Dir);
+        Easel.Frame.SecureFileStorage.Files = new TestSupport.FaultyFiles(0);
+        _f.Click(create, "@BtnConfirm");
+
+        Assert.Equal(SaveUI.NewGameSaveFailedText, _f.ToastText());
+        Assert.False(_f.Mgr.IsOpen<GoodLuckTransitionUI>());
+        Assert.Equal(-1, GameLogic.CurrentSlot);
+        Assert.Null(PlayerStateSave.Slots[2]);
+        Assert.True(_f.Mgr.IsOpen<CharCreateUI>());
+        save.RefreshList();
+        Assert.True(save.Item(2)!.empty!.Node.ActiveSelf);
+
+        // Once the disk works again, the same confirm button starts the game.
+        Easel.Frame.SecureFileStorage.Files = Easel.Frame.SaveFileSystem.Instance;
+        _f.Click(create, "@BtnConfirm");
+        Assert.True(_f.Mgr.IsOpen<GoodLuckTransitionUI>());
+        Assert.NotNull(PlayerStateSave.Slots[2]);
+    }
+
+    [Fact]
+    public void Confirming_twice_quickly_creates_the_game_once()
+    {
+        _f.Boot();
+        SaveUI.OpenCharCreate(0);
+        _f.Scene.Step();
+        var create = _f.Open<CharCreateUI>();
+
+        create.OnConfirmClicked();
+        create.OnConfirmClicked();
+        _f.Click(create, "@BtnConfirm");
+
+        Assert.Equal(1, _f.Startup.Count("character-created"));
+    }
+
+    [Theory]
+    [InlineData(false, false, true)]  // the very first game on this device
+    [InlineData(true, false, false)]  // a save was created once, though every slot is empty now
+    [InlineData(false, true, false)]  // another slot holds a game
+    public void The_beginner_guide_is_on_only_for_the_first_save_of_a_device(bool everCreated, bool otherSlotFilled, bool guide)
+    {
+        if (otherSlotFilled) _f.SaveSlot(4);
+        Easel.Engine.Prefs.SetInt(PlayerStateSave.AnySaveCreatedKey, everCreated || otherSlotFilled ? 1 : 0);
+        _f.Boot();
+        SaveUI.OpenCharCreate(0);
+        _f.Scene.Step();
+        _f.Click(_f.Open<CharCreateUI>(), "@BtnConfirm");
+
+        Assert.Equal(guide, PlayerStateSave.Slots[0]!.BeginnerGuideEnabled);
+    }
+}
