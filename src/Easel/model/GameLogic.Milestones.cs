@@ -25,29 +25,27 @@ public static partial class GameLogic
             if (ApplyChatItemReward(reward) is { Length: > 0 } itemText) parts.Add(itemText);
         if (choice.Money != 0)
         {
-            s.Money = Math.Max(s.Money + choice.Money, 0);
-            if (choice.Money > 0) s.TotalEarned += choice.Money;
+            AddMoneyFloored(choice.Money);
             parts.Add(ChangePart("金币", choice.Money));
         }
         if (choice.Followers != 0)
         {
-            s.Followers = Math.Max(s.Followers + choice.Followers, 0);
+            AddFollowersFloored(choice.Followers);
             parts.Add(ChangePart("粉丝", choice.Followers));
         }
         if (choice.Inspiration != 0)
         {
-            s.Inspiration = Math.Clamp(s.Inspiration + choice.Inspiration, 0, Math.Max(GetMaxInspiration(), 0));
+            AddInspirationClamped(choice.Inspiration);
             parts.Add(ChangePart("灵感", choice.Inspiration));
         }
         if (choice.Mood != 0)
         {
-            var floor = TalentSystem.MoodFloor();
-            s.Mood = Math.Clamp(s.Mood + choice.Mood, floor, Math.Max(GetMaxMood(), floor));
+            AddMoodClamped(choice.Mood);
             parts.Add(ChangePart("心情", choice.Mood));
         }
         if (choice.Stamina != 0)
         {
-            s.Stamina = Math.Clamp(s.Stamina + choice.Stamina, 0, Math.Max(GetMaxStamina(), 0));
+            AddStaminaClamped(choice.Stamina);
             parts.Add(ChangePart("体力", choice.Stamina));
         }
 

@@ -123,7 +123,12 @@ public sealed class StandInRewardedVideo : IRewardedVideoSdk
     {
         lock (_autoLoaded)
             foreach (var p in placementIds) _autoLoaded.Add(p);
-        foreach (var p in placementIds) Loaded?.Invoke(p);
+        // Loading finishes in the background, as with a real service.
+        var ids = placementIds.ToArray();
+        Task.Run(() =>
+        {
+            foreach (var p in ids) Loaded?.Invoke(p);
+        });
     }
 
     public bool IsReady(string placementId)

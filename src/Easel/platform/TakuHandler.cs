@@ -129,7 +129,8 @@ public class TakuHandler : AdHandler
         };
         Sdk.Loaded += placement =>
         {
-            if (IsOurs(placement)) Log.Info("[Taku] Rewarded loaded. placement=" + placement);
+            // The placement id is a build setting and stays out of the log.
+            if (IsOurs(placement)) Log.Info("[Taku] Rewarded loaded.");
         };
     }
 

@@ -177,6 +177,9 @@ public sealed class AdHandlerTests : IDisposable
         Assert.Equal("talent_v1-B", Sdk.Channel);
         Assert.Contains(_log.Lines, l => l.Message == "[GDT] Collect app install status enabled=False");
         Assert.Contains(_log.Lines, l => l.Message == "[Taku] AB channel=talent_v1-B");
+        Assert.Contains(_log.Lines, l => l.Message == "[Taku] Rewarded loaded.");
+        // Ids and keys of the service are build settings and never reach the log.
+        Assert.DoesNotContain(_log.Lines, l => l.Message.Contains(TakuConfig.RewardedPlacementId) || l.Message.Contains(TakuConfig.AppKey) || l.Message.Contains(TakuConfig.AppId));
     }
 
     [Fact]
