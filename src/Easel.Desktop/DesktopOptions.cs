@@ -19,8 +19,11 @@ public sealed record DesktopOptions
 
     public StartScene Scene { get; init; } = StartScene.Game;
 
+    /// <summary>Save slot to start play on once the slot screen shows; -1 waits for a tap.</summary>
+    public int PlaySlot { get; init; } = -1;
+
     public const string Usage =
-        "Usage: Easel.Desktop [--frames N] [--screenshot PATH] [--stats] [--demo | --bench-scene]";
+        "Usage: Easel.Desktop [--frames N] [--screenshot PATH] [--stats] [--slot N] [--demo | --bench-scene]";
 
     /// <summary>Parses the arguments; a bad one gives null and the reason in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -57,6 +60,15 @@ public sealed record DesktopOptions
                     break;
                 case "--stats":
                     options = options with { Stats = true };
+                    break;
+                case "--slot":
+                    var slot = Value();
+                    if (slot == null || !int.TryParse(slot, NumberStyles.None, CultureInfo.InvariantCulture, out var playSlot))
+                    {
+                        error = "--slot needs a save slot number";
+                        return null;
+                    }
+                    options = options with { PlaySlot = playSlot };
                     break;
                 case "--demo":
                     options = options with { Scene = StartScene.Demo };

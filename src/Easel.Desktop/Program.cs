@@ -30,7 +30,16 @@ internal static class Program
         {
             StartScene.Bench => BenchScene.Build,
             StartScene.Demo => DemoScene.Build,
-            _ => loop => Frame.GameScene.Build(loop.Scene),
+            _ => loop =>
+            {
+                Frame.GameScene.Build(loop.Scene);
+                if (options.PlaySlot >= 0)
+                {
+                    var auto = new Engine.Node("SlotAutoStart", ui: false);
+                    auto.AddComponent<SlotAutoStart>().Slot = options.PlaySlot;
+                    loop.Scene.Add(auto);
+                }
+            },
         };
         using var game = new DesktopGame(options, scene, started);
         game.Run();

@@ -1,6 +1,7 @@
 using Easel.Engine;
 using Easel.Engine.Content;
 using Easel.Engine.Rendering;
+using Easel.Engine.Skeletal;
 using Easel.Engine.UI;
 using Easel.UI;
 
@@ -50,6 +51,27 @@ internal static class HubKit
             i.PreserveAspect = true;
             i.RaycastTarget = false;
         });
+
+    /// <summary>
+    /// Gives a figure graphic its data when the figure loader finds none: the art keeps figures as
+    /// plain ".json" beside their pictures, while the loader reads ".figure.json".
+    /// </summary>
+    public static void EnsureFigure(SkeletonGraphic? g)
+    {
+        if (g == null || g.IsValid || string.IsNullOrEmpty(g.DataPath) || g.SkeletonData != null) return;
+        var json = Resources.LoadText(g.DataPath + ".json");
+        if (json == null) return;
+        try
+        {
+            g.SkeletonData = SkeletonData.Parse(json, Path.GetDirectoryName(Path.Combine(Resources.AssetRoot, g.DataPath)));
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Error("[Figure] " + g.DataPath + " is unreadable: " + e.Message);
+            return;
+        }
+        g.Initialize(overwrite: true);
+    }
 
     /// <summary>Places a node by its centre, measured from the top-left of the 720x1280 screen.</summary>
     public static Node CentreAt(this Node n, float x, float yFromTop) => n.Anchor(0, 1).Pivot(0.5f, 0.5f).At(x, -yFromTop);

@@ -1,5 +1,6 @@
 using Easel.Engine;
 using Easel.Engine.Content;
+using Easel.Engine.Layout;
 using Easel.Engine.Rendering;
 using Easel.Engine.Skeletal;
 using Easel.Engine.UI;
@@ -58,7 +59,7 @@ public partial class MainUI
                 b.fillRect = fill.Rect;
                 b.padding = 2;
             });
-        return Ui.Node("@MoodBarRoot").Anchor(0.5f, 0.5f).Pivot(0.5f, 1).Size(160, 36).Round(Theme.Card, 18, 0.9f).Kids(
+        return Ui.Node("@MoodBarRoot").Anchor(0.5f, 0.5f).Pivot(0.5f, 0).Size(160, 36).Round(Theme.Card, 18, 0.9f).Kids(
             HubKit.IconNode("Icon", "mood", 28).Anchor(0, 0.5f).At(22, 0), bar);
     }
 
@@ -115,30 +116,39 @@ public partial class MainUI
         return b.Kids(extras);
     }
 
-    private static Node LeftColumn()
-    {
-        Node At(int i, Node n) => n.CentreAt(SideX, ColumnTop + i * ColumnStep);
-        return Ui.Fill("LeftColumn").Kids(
-            At(0, HubButton("@Btn学习", "book", "学习", Theme.Sky)),
-            At(1, HubButton("@Btn考试", "exam", "考核", Theme.Berry)),
-            At(2, HubButton("@Btn出行", "trip", "出行", Theme.Leaf)),
-            At(3, HubButton("@Btn接单", "order", "接单", Theme.Coral, HubKit.LockMark("@Lock接单"), HubKit.RedDot("@RedDot"))),
-            At(4, HubButton("@Btn文件夹", "folder", "作品集", Theme.Wood)),
-            At(5, HubButton("@Btn新手礼包", "gift", "新手礼包", Theme.Berry, HubKit.RedDot("@RedDot畅玩卡"))),
-            At(6, HubButton("@Btn获取宠物", "pet", "获取宠物", Theme.Sun)));
-    }
+    // A column of buttons that closes up over the hidden ones (the exam and the gift come and go).
+    private static Node Column(string name, float x, params Node[] buttons) =>
+        Ui.Node(name).Anchor(0, 1).Pivot(0.5f, 1).At(x, -(ColumnTop - 48)).Size(112, 7 * ColumnStep)
+            .With<VerticalLayoutGroup>(g =>
+            {
+                g.Spacing = ColumnStep - 96;
+                g.ChildAlignment = TextAnchor.UpperCenter;
+                g.ChildForceExpandWidth = false;
+                g.ChildForceExpandHeight = false;
+            })
+            .Kids(buttons);
+
+    private static Node LeftColumn() =>
+        Column("LeftColumn", SideX,
+            HubButton("@Btn学习", "book", "学习", Theme.Sky),
+            HubButton("@Btn考试", "exam", "考核", Theme.Berry),
+            HubButton("@Btn出行", "trip", "出行", Theme.Leaf),
+            HubButton("@Btn接单", "order", "接单", Theme.Coral, HubKit.LockMark("@Lock接单"), HubKit.RedDot("@RedDot")),
+            HubButton("@Btn文件夹", "folder", "作品集", Theme.Wood),
+            HubButton("@Btn新手礼包", "gift", "新手礼包", Theme.Berry, HubKit.RedDot("@RedDot畅玩卡")),
+            HubButton("@Btn获取宠物", "pet", "获取宠物", Theme.Sun));
 
     private static Node RightGroup()
     {
-        Node At(int i, Node n) => n.CentreAt(720 - SideX, ColumnTop + i * ColumnStep);
         var expanded = Ui.Fill("Expanded").Kids(
-            At(0, HubButton("@Btn成就", "achievement", "成就", Theme.Sun, HubKit.RedDot("@RedDot成就"))),
-            At(1, HubButton("@Btn天赋", "talent", "天赋", Theme.Lilac)),
-            At(2, HubButton("@Btn背包", "bag", "背包", Theme.Wood)),
-            At(3, HubButton("@Btn家具市场", "furniture", "家具市场", Theme.Mint)),
-            At(4, HubButton("@Btn升级装备", "equipment", "升级装备", Theme.Sky)),
-            At(5, HubButton("@Btn房产中心", "property", "房产中心", Theme.Coral, HubKit.LockMark("@Lock房产"), HubKit.RedDot("@RedDot"))),
-            Arrow("@BtnRightUp", "arrow_up").CentreAt(720 - SideX, ColumnTop + 6 * ColumnStep - 20));
+            Column("Buttons", 720 - SideX,
+                HubButton("@Btn成就", "achievement", "成就", Theme.Sun, HubKit.RedDot("@RedDot成就")),
+                HubButton("@Btn天赋", "talent", "天赋", Theme.Lilac),
+                HubButton("@Btn背包", "bag", "背包", Theme.Wood),
+                HubButton("@Btn家具市场", "furniture", "家具市场", Theme.Mint),
+                HubButton("@Btn升级装备", "equipment", "升级装备", Theme.Sky),
+                HubButton("@Btn房产中心", "property", "房产中心", Theme.Coral, HubKit.LockMark("@Lock房产"), HubKit.RedDot("@RedDot")),
+                Arrow("@BtnRightUp", "arrow_up")));
         var collapsed = Ui.Fill("Collapsed").Kids(
             Arrow("@BtnRightDown", "arrow_down", HubKit.RedDot("@RedDotShrink")).CentreAt(720 - SideX, ColumnTop - 40)).Inactive();
         return Ui.Fill("@RightGroup").Kids(expanded, collapsed).With<GoStateSwitcher>(g => g.gos = [expanded, collapsed]);
@@ -160,23 +170,25 @@ public partial class MainUI
         return n;
     }
 
+    // The draw panel sits low so the painter and the mood bar at its feet stay in view.
     private static Node DrawArea()
     {
-        var plain = Ui.Fill("@DrawPanel").Round(Theme.Paper, 40, 0.94f, Theme.Coral, 4);
-        var dog = Ui.Fill("@DogPlayPassDrawPanel").Round("#FFF1F5", 40, 0.96f, Theme.Berry, 4).Kids(
-            HubKit.IconNode("Paw", "pet", 56).Anchor(0, 1).At(40, -36)).Inactive();
-        return Ui.Node("DrawArea").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 14).Size(400, 250).Kids(
+        var plain = Ui.Fill("@DrawPanel").Round(Theme.Paper, 36, 0.94f, Theme.Coral, 4);
+        var dog = Ui.Fill("@DogPlayPassDrawPanel").Round("#FFF1F5", 36, 0.96f, Theme.Berry, 4).Kids(
+            HubKit.IconNode("Paw", "pet", 44).Anchor(0, 1).At(34, -30)).Inactive();
+        var panel = Ui.Node("DrawArea").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 10).Size(410, 152).Kids(
             plain, dog,
-            Ui.Node("@BtnTier").Anchor(0, 1).Pivot(0, 1).At(20, -16).Size(190, 52).Round(Theme.Mint, 26).With<Button>().Kids(
-                HubKit.IconNode("Icon", "inspiration", 36).Anchor(0, 0.5f).At(28, 0),
-                Ui.Node("Text").Anchor(0, 0.5f).Pivot(0, 0.5f).At(50, 0).Size(134, 40).Label(Theme.TextSmall, "#FFFFFF", TextAnchor.MiddleLeft)),
-            Ui.Node("@BtnAuto").Anchor(1, 1).Pivot(1, 1).At(-20, -16).Size(150, 52).Round(Theme.InkSoft, 26)
-                .With<Toggle>().With<ImageStateSwitcher>(s => s.colorStates = [HubKit.Hex(Theme.InkSoft), HubKit.Hex(Theme.Coral)]).Kids(
-                    Ui.Fill("Text").Label(Theme.TextSmall, "#FFFFFF", text: "自动")).Inactive(),
-            Ui.Node("@DrawTitle").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -76).Size(380, 34).Label(Theme.TextBody, Theme.Ink),
-            Ui.Node("@OrderText").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -110).Size(380, 26).Label(Theme.TextSmall, Theme.InkSoft).Inactive(),
-            Ui.Node("@Btn画画").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 16).Size(330, 100).Round(Theme.Coral, 50, 1, Theme.CoralDeep, 4).With<Button>().Kids(
-                HubKit.IconNode("Icon", "brush", 60).Anchor(0, 0.5f).At(56, 0),
-                Ui.Node("@DrawText").Anchor(0.5f, 0.5f).At(24, 0).Size(230, 60).Label(Theme.TextTitle, "#FFFFFF")));
+            Ui.Node("@DrawTitle").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -8).Size(390, 32).Label(Theme.TextBody, Theme.Ink),
+            Ui.Node("@OrderText").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -38).Size(390, 24).Label(Theme.TextSmall, Theme.InkSoft).Inactive(),
+            Ui.Node("@Btn画画").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 10).Size(330, 84).Round(Theme.Coral, 42, 1, Theme.CoralDeep, 4).With<Button>().Kids(
+                HubKit.IconNode("Icon", "brush", 54).Anchor(0, 0.5f).At(52, 0),
+                Ui.Node("@DrawText").Anchor(0.5f, 0.5f).At(24, 0).Size(230, 56).Label(Theme.TextTitle, "#FFFFFF")));
+        var tier = Ui.Node("@BtnTier").Anchor(0.5f, 0).Pivot(0.5f, 0).At(-170, 172).Size(170, 48).Round(Theme.Mint, 24, 1, "#FFFFFF", 3).With<Button>().Kids(
+            HubKit.IconNode("Icon", "inspiration", 32).Anchor(0, 0.5f).At(26, 0),
+            Ui.Node("Text").Anchor(0, 0.5f).Pivot(0, 0.5f).At(46, 0).Size(118, 36).Label(Theme.TextSmall, "#FFFFFF", TextAnchor.MiddleLeft));
+        var auto = Ui.Node("@BtnAuto").Anchor(0.5f, 0).Pivot(0.5f, 0).At(170, 172).Size(140, 48).Round(Theme.InkSoft, 24, 1, "#FFFFFF", 3)
+            .With<Toggle>().With<ImageStateSwitcher>(st => st.colorStates = [HubKit.Hex(Theme.InkSoft), HubKit.Hex(Theme.Coral)]).Kids(
+                Ui.Fill("Text").Label(Theme.TextSmall, "#FFFFFF", text: "自动")).Inactive();
+        return Ui.Fill("DrawControls").Kids(panel, tier, auto);
     }
 }

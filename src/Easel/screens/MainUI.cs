@@ -169,6 +169,8 @@ public partial class MainUI : UIBase
         TooltipUI.Bind(_staDate, "time", () => GetTooltipText("time"));
         TooltipUI.Bind(_staHousing, "housing", () => GetTooltipText("housing"));
 
+        HubKit.EnsureFigure(PlayerFigure);
+        HubKit.EnsureFigure(_starterGiftPet);
         SetupFigureAndBubble();
         if (_starterGiftPet != null) _starterGiftPet.Node.SetActive(PlayerState.Ins.DogPlayPassClaimed);
         if (_btn考试 != null) _examButtonBaseAngle = RestingAngle(_btn考试.Transform.LocalRotation);

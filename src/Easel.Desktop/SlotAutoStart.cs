@@ -1,0 +1,42 @@
+using System.Diagnostics;
+using System.Globalization;
+using Easel.Engine;
+using Easel.Model;
+using Easel.Screens;
+using Easel.UI;
+
+namespace Easel.Desktop;
+
+/// <summary>
+/// Taps a filled save slot as soon as the slot screen shows (--slot N), for screenshots and frame
+/// timing of play, and reports how long the hub took to appear.
+/// </summary>
+internal sealed class SlotAutoStart : Component
+{
+    public int Slot;
+    private long _tappedAt;
+    private bool _done;
+
+    protected override void Update()
+    {
+        if (_done || UIMgr.Ins is not { } mgr) return;
+        if (_tappedAt != 0)
+        {
+            if (mgr.Get<MainUI>() is not { IsVisible: true }) return;
+            _done = true;
+            // Measured up to the frame after the tap, which lays out and draws the hub.
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "hub opened from the slot screen in {0:0.0} ms",
+                Stopwatch.GetElapsedTime(_tappedAt).TotalMilliseconds));
+            return;
+        }
+        if (mgr.Get<SaveUI>() is not { IsVisible: true } save) return;
+        if (Slot < 0 || Slot >= PlayerStateSave.SlotCount || PlayerStateSave.Slots[Slot] == null)
+        {
+            Log.Warning("--slot " + Slot + " is not a filled save slot.");
+            _done = true;
+            return;
+        }
+        _tappedAt = Stopwatch.GetTimestamp();
+        save.OnSlotClick(Slot);
+    }
+}
