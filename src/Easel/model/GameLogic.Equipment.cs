@@ -1,6 +1,7 @@
 using System.Globalization;
 using Easel.Content;
 using Easel.Frame;
+using Easel.Platform;
 
 namespace Easel.Model;
 
@@ -27,10 +28,7 @@ public static partial class GameLogic
         Sfx(AudioSfx.Upgrade, 0.6f);
         Msg("升级了 " + def.Name + " → " + next.Name);
         PlayerState.Notify();
-        TrackFirstEquipmentUpgraded();
+        NewPlayerFunnelAnalytics.TrackFirstEquipmentUpgraded();
         return null;
     }
-
-    // Reported to the new-player funnel by the analytics rules.
-    static partial void TrackFirstEquipmentUpgraded();
 }

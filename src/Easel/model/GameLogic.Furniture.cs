@@ -1,6 +1,7 @@
 using System.Globalization;
 using Easel.Content;
 using Easel.Frame;
+using Easel.Platform;
 
 namespace Easel.Model;
 
@@ -88,7 +89,7 @@ public static partial class GameLogic
             Msg("购买：" + item!.Name);
         }
         PlayerState.Notify();
-        TrackFirstFurniturePurchased();
+        NewPlayerFunnelAnalytics.TrackFirstFurniturePurchased();
         return null;
     }
 
@@ -123,7 +124,4 @@ public static partial class GameLogic
         var owned = s.FurnitureOwned = PlayerState.Resize(s.FurnitureOwned, FurniturePool.Count);
         return owned[catIdx] = PlayerState.Resize(owned[catIdx], FurniturePool.All[catIdx].Items.Count);
     }
-
-    // Reported to the new-player funnel by the analytics rules.
-    static partial void TrackFirstFurniturePurchased();
 }

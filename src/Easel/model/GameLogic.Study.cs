@@ -1,6 +1,7 @@
 using System.Globalization;
 using Easel.Content;
 using Easel.Frame;
+using Easel.Platform;
 using Easel.Screens;
 
 namespace Easel.Model;
@@ -83,7 +84,7 @@ public static partial class GameLogic
         for (var i = 0; i < levels.Length; i++) levels[i] = Math.Max(levels[i], 1);
         levels[(int)type] = level + 1;
         s.TotalStudyCount++;
-        if (s.TotalStudyCount == 1) TrackFirstStudyCompleted();
+        if (s.TotalStudyCount == 1) NewPlayerFunnelAnalytics.TrackFirstStudyCompleted();
 
         GrantStudyAbility(type, baseReward);
         var talentMsg = TalentSystem.OnCourseCompleted();
@@ -151,7 +152,4 @@ public static partial class GameLogic
         var param = RuleScreens.MakeParam("ExamUIParam", ("Questions", new[] { quiz.ToExamQuestion() }), ("OnCompleted", onCompleted));
         return param != null && RuleScreens.Open(RuleScreens.Exam, param) != null;
     }
-
-    // Reported to the new-player funnel by the analytics rules.
-    static partial void TrackFirstStudyCompleted();
 }

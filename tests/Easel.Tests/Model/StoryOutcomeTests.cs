@@ -10,6 +10,12 @@ public sealed class StubChatParam
     public bool Scam;
 }
 
+public sealed class StubRewardParam
+{
+    public string Title = "";
+    public Easel.Engine.Rendering.Sprite? Icon;
+}
+
 [Collection("Global")]
 public class StoryOutcomeTests
 {
@@ -215,6 +221,32 @@ public class StoryOutcomeTests
         Assert.Null(GameLogic.ApplyChatItemReward(new ChatItemReward { Id = "", ItemId = "old_sketchbook" }));
         Assert.Equal(2, s.ClaimedChatItemRewards!.Count);
         Assert.Equal(0, GameLogic.GetBagItemCount("old_sketchbook"));
+    }
+
+    [Fact]
+    public void A_new_collectible_from_a_chat_shows_the_reward_screen_with_its_icon()
+    {
+        using var env = new SaveTestEnv();
+        using var play = new PlayScene();
+        RuleScreens.Override(RuleScreens.Reward, typeof(StubPopupUI));
+        RuleScreens.Override("RewardUIParam", typeof(StubRewardParam));
+        try
+        {
+            Assert.Equal("获得 旧速写本", GameLogic.ApplyChatItemReward(new ChatItemReward { Id = "a", ItemId = "old_sketchbook" }));
+            var screen = play.Mgr.Get<StubPopupUI>()!;
+            var param = (StubRewardParam)screen.LastParam!;
+            Assert.Equal("获得收藏品：旧速写本", param.Title);
+            Assert.Same(BagItemIconLibrary.Get(BagItemPool.Get("old_sketchbook")!.IconIndex), param.Icon);
+
+            play.Mgr.Close<StubPopupUI>();
+            GameLogic.ApplyChatItemReward(new ChatItemReward { Id = "b", ItemId = "old_sketchbook" });
+            Assert.Equal(1, screen.Shows);
+        }
+        finally
+        {
+            RuleScreens.Override(RuleScreens.Reward, null);
+            RuleScreens.Override("RewardUIParam", null);
+        }
     }
 
     [Theory]

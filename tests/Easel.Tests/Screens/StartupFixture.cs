@@ -71,13 +71,17 @@ internal sealed class StartupFixture : IDisposable
     private readonly PlayerScope _player = new(new PlayerState());
     private readonly StartupServices _services = StartupServices.Current;
 
-    public StartupFixture()
+    /// <param name="realHub">Play starts on the game's own room and hub instead of stand-ins.</param>
+    public StartupFixture(bool realHub = false)
     {
         PlayerStateSave.ResetForTests();
-        UITestScene.Declare<StubPlayRoomUI>();
-        UITestScene.Declare<StubPlayMainUI>();
-        RuleScreens.Override(RuleScreens.Room, typeof(StubPlayRoomUI));
-        RuleScreens.Override(RuleScreens.Hub, typeof(StubPlayMainUI));
+        if (!realHub)
+        {
+            UITestScene.Declare<StubPlayRoomUI>();
+            UITestScene.Declare<StubPlayMainUI>();
+            RuleScreens.Override(RuleScreens.Room, typeof(StubPlayRoomUI));
+            RuleScreens.Override(RuleScreens.Hub, typeof(StubPlayMainUI));
+        }
         Scene = new UITestScene();
         StartupServices.Current = Startup;
     }

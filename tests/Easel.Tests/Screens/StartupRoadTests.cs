@@ -9,7 +9,7 @@ namespace Easel.Tests.Screens;
 [Collection("Global")]
 public class StartupRoadTests : IDisposable
 {
-    private readonly StartupFixture _f = new();
+    private readonly StartupFixture _f = new(realHub: true);
 
     public void Dispose() => _f.Dispose();
 
@@ -44,8 +44,8 @@ public class StartupRoadTests : IDisposable
         Assert.True(transition.IsCovered);
         Assert.False(_f.Mgr.IsOpen<CharCreateUI>());
         Assert.False(_f.Mgr.IsOpen<SaveUI>());
-        Assert.True(RuleScreens.IsOpen(RuleScreens.Room));
-        Assert.True(RuleScreens.IsOpen(RuleScreens.Hub));
+        Assert.True(_f.Mgr.IsOpen<RoomUI>());
+        Assert.True(_f.Mgr.IsOpen<MainUI>());
         Assert.Equal(1, GameLogic.CurrentSlot);
 
         _f.Scene.StepSeconds(2.6f);
@@ -65,8 +65,8 @@ public class StartupRoadTests : IDisposable
         Assert.Equal((17, 999), (PlayerState.Ins.Day, PlayerState.Ins.Money));
         Assert.False(_f.Mgr.IsOpen<SaveUI>());
         Assert.False(_f.Mgr.IsOpen<OpeningComicUI>());
-        Assert.True(RuleScreens.IsOpen(RuleScreens.Room));
-        Assert.True(RuleScreens.IsOpen(RuleScreens.Hub));
+        Assert.True(_f.Mgr.IsOpen<RoomUI>());
+        Assert.True(_f.Mgr.IsOpen<MainUI>());
     }
 
     [Fact]
@@ -127,5 +127,104 @@ public class StartupRoadTests : IDisposable
         _f.Click(_f.Open<CharCreateUI>(), "@BtnConfirm");
 
         Assert.Equal(guide, PlayerStateSave.Slots[0]!.BeginnerGuideEnabled);
+    }
+}
+
+/// <summary>The real boot on the headless host, up to the slot screen.</summary>
+[Collection("Global")]
+public class BootToSlotsTests : IDisposable
+{
+    private readonly TestSupport.SaveTestEnv _env = new();
+    private readonly Easel.Engine.Hosting.HeadlessHost _host = new();
+    private readonly StartupServices _services = StartupServices.Current;
+    private readonly ScriptedStartup _startup = new();
+    private readonly Easel.Platform.AdHandler _ads = Easel.Platform.AdHandler.Ins;
+
+    public BootToSlotsTests()
+    {
+        Easel.Frame.GameSettings.ResetToDefaults();
+        PlayerStateSave.ResetForTests();
+        StartupServices.Current = _startup;
+        Easel.Frame.GameScene.Build(_host.Scene);
+    }
+
+    public void Dispose()
+    {
+        StartupServices.Current = _services;
+        foreach (var r in _host.Scene.Roots.ToArray()) r.DestroyImmediate();
+        Easel.Platform.AdHandler.Ins = _ads;
+        Easel.Frame.GameSettings.ResetToDefaults();
+        PlayerStateSave.ResetForTests();
+        _env.Dispose();
+    }
+
+    [Fact]
+    public void Boot_logs_in_from_the_loading_screen_and_hands_over_to_the_slots()
+    {
+        _startup.Logins.Enqueue(() => Task.FromResult(false));
+        _host.StepFrames(3);
+        var mgr = UIMgr.Ins!;
+        Assert.True(mgr.IsOpen<LoadingUI>());
+        Assert.False(mgr.IsOpen<SaveUI>());
+
+        _host.Click("@BtnLogin");
+        _host.StepFrames(3);
+
+        Assert.True(mgr.IsOpen<SaveUI>());
+        Assert.False(mgr.IsOpen<LoadingUI>());
+        Assert.Equal(2, _startup.Count("login"));
+    }
+}
+
+/// <summary>The loading screen with the real platform services over a scripted store login.</summary>
+[Collection("Global")]
+public class LoadingWithPlatformTests : IDisposable
+{
+    private readonly StartupFixture _f = new();
+    private readonly Platform.PlatformFixture _platform = new();
+    private readonly string _configUrl = Easel.Platform.GameRemoteConfig.BaseUrl;
+
+    public LoadingWithPlatformTests()
+    {
+        StartupServices.Current = new StartupServices();
+        // Nothing listens there: the refresh fails quickly and the defaults hold.
+        Easel.Platform.GameRemoteConfig.BaseUrl = "http://127.0.0.1:9";
+    }
+
+    public void Dispose()
+    {
+        Easel.Platform.GameRemoteConfig.BaseUrl = _configUrl;
+        _platform.Dispose();
+        _f.Dispose();
+    }
+
+    [Fact]
+    public void A_store_login_that_fails_then_succeeds_enters_the_game_on_the_retry()
+    {
+        _platform.Tap.LoginError = new IOException("no network");
+        var loading = _f.Mgr.Open<LoadingUI>()!;
+        StepWhile(() => loading.IsLoggingIn);
+
+        Assert.True(_f.Mgr.IsOpen<LoadingUI>());
+        Assert.Equal(LoadingUI.NetworkFailedText, _f.ToastText());
+
+        _platform.Tap.LoginError = null;
+        _f.Click(loading, "@BtnLogin");
+        StepWhile(() => _f.Mgr.IsOpen<LoadingUI>());
+
+        Assert.True(_f.Mgr.IsOpen<SaveUI>());
+        Assert.False(_f.Mgr.IsOpen<LoadingUI>());
+        Assert.Equal(2, _platform.Tap.InteractiveLogins);
+        Assert.Equal("open-1", Easel.Platform.TapHandler.OpenId);
+    }
+
+    private void StepWhile(Func<bool> running)
+    {
+        for (int i = 0; i < 600 && running(); i++)
+        {
+            _f.Scene.Step();
+            Thread.Sleep(1);
+        }
+        Assert.False(running(), "the login did not finish");
     }
 }
