@@ -31,6 +31,8 @@ internal sealed class DesktopGame : Game
     private readonly long _processStart;
     private CanvasRenderer? _renderer;
     private MouseState _lastMouse;
+    private bool _mouseEvents;
+    private bool _mouseHeld;
     private KeyboardState _lastKeys;
     private readonly HashSet<int> _touches = [];
     private int _framesDrawn;
@@ -83,6 +85,7 @@ internal sealed class DesktopGame : Game
         // units, and the window's letterbox stays ours.
         HostServices.IsHeadless = false;
         HostServices.Clipboard = new SdlClipboard();
+        _mouseEvents = Sdl.WatchMouseButtons();
         _loop = new EngineLoop();
         AudioSystem.UseDevice(WindowAudioDevice.Open(AudioSystem.Mixer));
         _loop.Scene.ScreenSize = new System.Numerics.Vector2(Letterbox.ReferenceWidth, Letterbox.ReferenceHeight);
@@ -96,7 +99,8 @@ internal sealed class DesktopGame : Game
     protected override void Update(GameTime gameTime)
     {
         var letterbox = Letterbox.For(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
-        if (IsActive) ReadInput(letterbox);
+        // Read even while unfocused: a click that brings the window forward also counts, as on any desktop.
+        ReadInput(letterbox);
         // A long stall (window dragged, debugger) must not become one huge step of game time.
         var dt = (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.1);
         _loop!.Step(dt);
@@ -114,12 +118,18 @@ internal sealed class DesktopGame : Game
 
         var mouse = Mouse.GetState(Window);
         var at = letterbox.ToCanvas(mouse.X, mouse.Y);
-        var wasDown = _lastMouse.LeftButton == ButtonState.Pressed;
-        var isDown = mouse.LeftButton == ButtonState.Pressed;
-        // A press on the bars is no press; its release still ends one that began on the canvas.
-        if (isDown && !wasDown && letterbox.Contains(at)) input.PressPointer(at);
-        else if (!isDown && wasDown && input.PointerHeld) input.ReleasePointer(at);
-        else if (mouse.X != _lastMouse.X || mouse.Y != _lastMouse.Y) input.MovePointer(at);
+        if (mouse.X != _lastMouse.X || mouse.Y != _lastMouse.Y) input.MovePointer(at);
+        if (_mouseEvents)
+        {
+            // Presses and releases in the order they happened, each at its own position.
+            while (Sdl.TryTakeMouseButton(out var button)) MouseButton(input, letterbox, button.Down, button.X, button.Y);
+        }
+        else
+        {
+            var wasDown = _lastMouse.LeftButton == ButtonState.Pressed;
+            var isDown = mouse.LeftButton == ButtonState.Pressed;
+            if (isDown != wasDown) MouseButton(input, letterbox, isDown, mouse.X, mouse.Y);
+        }
         var wheel = mouse.ScrollWheelValue - _lastMouse.ScrollWheelValue;
         if (wheel != 0) input.Scroll(new System.Numerics.Vector2(0, wheel / 120f));
         _lastMouse = mouse;
@@ -149,6 +159,22 @@ internal sealed class DesktopGame : Game
         _graphics.PreferredBackBufferWidth = bounds.Width;
         _graphics.PreferredBackBufferHeight = bounds.Height;
         _graphics.ApplyChanges();
+    }
+
+    // A press on the bars is no press; a release still ends a press that began on the canvas.
+    private void MouseButton(InputState input, Letterbox letterbox, bool down, int x, int y)
+    {
+        var at = letterbox.ToCanvas(x, y);
+        if (down && !_mouseHeld && letterbox.Contains(at))
+        {
+            input.PressPointer(at);
+            _mouseHeld = true;
+        }
+        else if (!down && _mouseHeld)
+        {
+            input.ReleasePointer(at);
+            _mouseHeld = false;
+        }
     }
 
     private bool Pressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_lastKeys.IsKeyDown(key);
@@ -249,6 +275,7 @@ internal sealed class DesktopGame : Game
 
     protected override void UnloadContent()
     {
+        Sdl.StopWatching();
         if (_loop != null) AudioSystem.UseDevice(new SilentAudioDevice(AudioSystem.Mixer));
         _renderer?.Dispose();
         base.UnloadContent();

@@ -43,7 +43,8 @@ public sealed partial class RuntimeLogOverlay
     private readonly List<PendingLog> _pendingLogs = new(64);
     private readonly List<PendingLog> _drainBuffer = new(64);
     private readonly List<LogEntry> _logs = new(MaxUniqueLogs);
-    private readonly Dictionary<string, LogEntry> _logsByKey = new(MaxUniqueLogs);
+    // Keyed by the parts of the entry's Key, so a repeat costs one lookup and no new text.
+    private readonly Dictionary<(LogType, string, string), LogEntry> _logsByKey = new(MaxUniqueLogs);
     private LogEntry? _selectedLog;
 
     /// <summary>Entries in order of first occurrence.</summary>
@@ -99,8 +100,8 @@ public sealed partial class RuntimeLogOverlay
         // Secrets are masked before anything is kept, so no view or copy can show them.
         var condition = Redact(pending.Condition);
         var stack = Redact(pending.StackTrace);
-        var key = pending.Type + "|" + condition + "|" + stack;
-        if (_logsByKey.TryGetValue(key, out var known))
+        var id = (pending.Type, condition, stack);
+        if (_logsByKey.TryGetValue(id, out var known))
         {
             known.Count++;
             known.LastTime = now;
@@ -110,16 +111,16 @@ public sealed partial class RuntimeLogOverlay
         }
         var entry = new LogEntry
         {
-            Key = key, Condition = condition, StackTrace = stack, Type = pending.Type, Count = 1,
+            Key = pending.Type + "|" + condition + "|" + stack, Condition = condition, StackTrace = stack, Type = pending.Type, Count = 1,
             FirstTime = now, LastTime = now, FirstFrame = frame, LastFrame = frame, LastTimeText = clock,
         };
         _logs.Add(entry);
-        _logsByKey[key] = entry;
+        _logsByKey[id] = entry;
         while (_logs.Count > MaxUniqueLogs)
         {
             var oldest = _logs[0];
             _logs.RemoveAt(0);
-            _logsByKey.Remove(oldest.Key);
+            _logsByKey.Remove((oldest.Type, oldest.Condition, oldest.StackTrace));
             if (ReferenceEquals(_selectedLog, oldest)) _selectedLog = null;
         }
     }
