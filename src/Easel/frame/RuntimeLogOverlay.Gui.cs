@@ -57,7 +57,7 @@ public sealed partial class RuntimeLogOverlay
         _gui.Begin(loop.Input, canvas);
         try
         {
-            DrawOverlay(canvas.ReferenceResolution / _gui.Scale);
+            DrawOverlay(GetLogicalSafeArea(canvas));
         }
         finally
         {
@@ -70,14 +70,21 @@ public sealed partial class RuntimeLogOverlay
         }
     }
 
-    private void DrawOverlay(Vector2 safe)
+    /// <summary>The drawable area in GUI units, from the top-left (the whole canvas: no screen cut-outs on a desktop).</summary>
+    private Rect GetLogicalSafeArea(Canvas canvas)
+    {
+        var size = canvas.ReferenceResolution / _gui!.Scale;
+        return new Rect(0f, 0f, size.X, size.Y);
+    }
+
+    private void DrawOverlay(Rect safe)
     {
         var gui = _gui!;
-        var width = MathF.Max(320f, safe.X - 24f);
-        var height = MathF.Max(260f, safe.Y - 24f);
-        gui.BeginArea(new Rect(12f, 12f, width, height), _panelStyle);
+        var width = MathF.Max(320f, safe.Width - 24f);
+        var height = MathF.Max(260f, safe.Height - 24f);
+        gui.BeginArea(new Rect(safe.XMin + 12f, safe.YMin + 12f, width, height), _panelStyle);
         DrawToolbar(width);
-        gui.Label(GetStatusText(), _statusStyle!, 0f, 32f);
+        DrawStatus();
         var detailHeight = _selectedLog != null ? Math.Clamp(height * 0.28f, 120f, 220f) : 0f;
         DrawLogs(MathF.Max(100f, height - 46f - 32f - detailHeight - 34f));
         if (_selectedLog != null) DrawDetails(detailHeight);
@@ -98,6 +105,8 @@ public sealed partial class RuntimeLogOverlay
         gui.Label("左上角五连点打开", _hintStyle!, MathF.Max(140f, panelWidth - 580f));
         gui.EndHorizontal();
     }
+
+    private void DrawStatus() => _gui!.Label(GetStatusText(), _statusStyle!, 0f, 32f);
 
     private void DrawLogs(float height)
     {

@@ -24,7 +24,7 @@ public readonly record struct ScratchCoverVisual(Sprite? Sprite, float Alpha, fl
 /// the finish the score and the choice to publish or keep the work.
 /// </summary>
 [UIConfig(UILayer.Popup)]
-public partial class PaintingUI : UIBase
+public partial class PaintingUI : UIBase, Screens.IPaintingControlTarget
 {
     public const float StarRingDiameter = 80f;
     public const float AbilityIconDiameter = 100f;
@@ -81,7 +81,7 @@ public partial class PaintingUI : UIBase
     private Vector3 _scoreRootBaseScale = Vector3.One;
     private readonly List<StarItem> _starItems = new();
     private readonly List<AbilityItem> _abilityItems = new();
-    private UIBase? _mainControls;
+    private Screens.MainUI? _mainControls;
     private Canvas? _canvas;
     private RectTransform? _starArea;
     private RectTransform? _abilityArea;

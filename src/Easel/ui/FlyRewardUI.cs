@@ -6,6 +6,8 @@ using Easel.Engine.Content;
 using Easel.Engine.Tweening;
 using Easel.Engine.UI;
 using Easel.Frame;
+using Easel.Model;
+using Easel.Painting;
 using Easel.Screens;
 
 namespace Easel.UI;
@@ -42,6 +44,14 @@ public partial class FlyRewardUI : UIBase
     }
 
     public static void PlaySingle(FlyRewardType type, RectTransform? source, RectTransform? target) => Play(type, source, target, 1);
+
+    /// <summary>Flies a finished work's picture from source to target (the hub's works folder).</summary>
+    public static void PlayWork(WorkRecord? work, RectTransform? source, RectTransform? target)
+    {
+        if (source == null || target == null || UIMgr.Ins is not { } mgr) return;
+        var ui = mgr.Get<FlyRewardUI>() ?? mgr.Open<FlyRewardUI>();
+        ui?.PlayWorkInternal(work, source, target);
+    }
 
     /// <summary>Flies an action row's icon to its counter on the open hub; nothing without a hub or a gain.</summary>
     public static void PlayActionIcon(ActionIconData? data, RectTransform? source)
@@ -80,6 +90,13 @@ public partial class FlyRewardUI : UIBase
         for (int i = 0; i < count; i++) PlayOne(type, start, end, target, i);
     }
 
+    internal void PlayWorkInternal(WorkRecord? work, RectTransform source, RectTransform target)
+    {
+        if (_root == null || _rawTemplate == null) return;
+        Node.SetAsLastSibling();
+        PlayOneRaw(WorkThumbnail.Get(work), ToLocalPoint(source), ToLocalPoint(target), target);
+    }
+
     /// <summary>A rectangle's pivot in the overlay's local units; (0, 0) when there is none.</summary>
     internal Vector2 ToLocalPoint(RectTransform? rect)
     {
@@ -92,27 +109,46 @@ public partial class FlyRewardUI : UIBase
         if (_activeCount >= MaxActiveIcons) return;
         var icon = Acquire(_pool, _iconTemplate);
         if (icon == null) return;
-        _activeCount++;
         icon.SetState(GetIconState(type));
-        var rt = icon.RectTransform!;
-        icon.Node.SetAsLastSibling();
-        rt.AnchoredPosition = start;
-        rt.LocalScale = new Vector3(0.95f);
-        icon.Node.SetActive(true);
-        _inFlight.Add(icon);
+        Launch(icon, new Flight(start, end, index * 0.035f, 0.95f, ScatterRadius, 0.22f, 1.24f, 0.42f, 0.72f), target, type, index);
+    }
 
-        var scatter = start + RandomInUnitCircle() * ScatterRadius;
+    private void PlayOneRaw(WorkThumbnailData picture, Vector2 start, Vector2 end, RectTransform target)
+    {
+        if (_activeCount >= MaxActiveIcons) return;
+        var raw = Acquire(_rawPool, _rawTemplate);
+        if (raw == null) return;
+        raw.Texture = picture.Texture;
+        raw.UvRect = picture.UvRect;
+        Launch(raw, new Flight(start, end, 0f, 0.88f, ScatterRadius * 0.55f, 0.18f, 1.08f, 0.46f, 0.5f), target, FlyRewardType.Work, 0);
+    }
+
+    // How one object flies: a burst out to a random point near the start, then the dive to the end.
+    private readonly record struct Flight(Vector2 Start, Vector2 End, float Delay, float StartScale,
+        float Scatter, float OutTime, float OutScale, float InTime, float InScale);
+
+    private void Launch(Component obj, Flight f, RectTransform target, FlyRewardType type, int index)
+    {
+        _activeCount++;
+        var rt = obj.RectTransform!;
+        obj.Node.SetAsLastSibling();
+        rt.AnchoredPosition = f.Start;
+        rt.LocalScale = new Vector3(f.StartScale);
+        obj.Node.SetActive(true);
+        _inFlight.Add(obj);
+
+        var scatter = f.Start + RandomInUnitCircle() * f.Scatter;
         var seq = Tweens.Sequence();
-        seq.AppendInterval(index * 0.035f)
-           .Append(Tweens.To(() => rt.AnchoredPosition, p => rt.AnchoredPosition = p, scatter, 0.22f).SetEase(Ease.OutQuad))
-           .Join(Tweens.To(() => rt.LocalScale, s => rt.LocalScale = s, new Vector3(1.24f), 0.22f).SetEase(Ease.OutBack))
-           .Append(Tweens.To(() => rt.AnchoredPosition, p => rt.AnchoredPosition = p, end, 0.42f).SetEase(Ease.InQuad))
-           .Join(Tweens.To(() => rt.LocalScale, s => rt.LocalScale = s, new Vector3(0.72f), 0.42f).SetEase(Ease.InQuad));
+        if (f.Delay > 0) seq.AppendInterval(f.Delay);
+        seq.Append(Tweens.To(() => rt.AnchoredPosition, p => rt.AnchoredPosition = p, scatter, f.OutTime).SetEase(Ease.OutQuad))
+           .Join(Tweens.To(() => rt.LocalScale, s => rt.LocalScale = s, new Vector3(f.OutScale), f.OutTime).SetEase(Ease.OutBack))
+           .Append(Tweens.To(() => rt.AnchoredPosition, p => rt.AnchoredPosition = p, f.End, f.InTime).SetEase(Ease.InQuad))
+           .Join(Tweens.To(() => rt.LocalScale, s => rt.LocalScale = s, new Vector3(f.InScale), f.InTime).SetEase(Ease.InQuad));
         seq.SetUpdate(true);
         seq.OnComplete(() =>
         {
-            _inFlight.Remove(icon);
-            Recycle(icon);
+            _inFlight.Remove(obj);
+            Recycle(obj);
             _activeCount = Math.Max(0, _activeCount - 1);
             _sequences.Remove(seq);
             PunchTarget(target);

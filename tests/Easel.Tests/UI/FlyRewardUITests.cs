@@ -1,6 +1,8 @@
 using System.Numerics;
 using Easel.Engine;
 using Easel.Engine.UI;
+using Easel.Model;
+using Easel.Painting;
 using Easel.Screens;
 using Easel.UI;
 
@@ -95,6 +97,24 @@ public class FlyRewardUITests : IDisposable
         _s.Step();
         FlyRewardUI.PlayActionIcon(new ActionIconData { Type = icon, Value = value, ValueMax = max }, _from);
         Assert.Equal(icons, Fly?.ActiveCount ?? 0);
+    }
+
+    [Fact]
+    public void A_work_flies_as_its_picture_and_bounces_its_target()
+    {
+        var work = new WorkRecord { Seed = 7 };
+        FlyRewardUI.PlayWork(work, _from, null);
+        Assert.Null(Fly);
+        FlyRewardUI.PlayWork(work, _from, _to);
+        var picture = Fly!.Node.Children.Last(c => c.Name.StartsWith("@RawTemplate"));
+        var raw = picture.GetComponent<RawImage>()!;
+        Assert.Equal(WorkThumbnail.Get(work).Texture, raw.Texture);
+        Assert.Equal(1, Fly.ActiveCount);
+        _s.StepSeconds(0.72f);
+        Assert.Equal(0, Fly.ActiveCount);
+        Assert.False(picture.ActiveSelf);
+        Assert.Null(raw.Texture); // cleared before it goes back to the pool
+        Assert.NotEqual(1f, _to.LocalScale.X); // the arrival bounce is playing
     }
 
     [Fact]
