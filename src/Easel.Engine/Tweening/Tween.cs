@@ -17,7 +17,8 @@ public abstract class Tween
 {
     private Action? _onStart, _onUpdate, _onStepComplete, _onComplete, _onKill;
     private float _delayLeft;
-    private float _elapsed;
+    // Double: an endless loop left running for hours must not lose its frame steps.
+    private double _elapsed;
     private bool _started;
     private bool _firing = true;
 
@@ -54,10 +55,10 @@ public abstract class Tween
     public abstract float Duration { get; }
 
     /// <summary>Seconds played since the delay ended, over all loops.</summary>
-    public float Elapsed => _elapsed;
+    public float Elapsed => (float)_elapsed;
 
     /// <summary>Loops finished so far.</summary>
-    public int CompletedLoops => Duration > 0 ? Math.Min((int)(_elapsed / Duration), LoopCount) : (IsComplete ? 1 : 0);
+    public int CompletedLoops => Duration > 0 ? (int)Math.Min(_elapsed / Duration, LoopCount) : (IsComplete ? 1 : 0);
 
     /// <summary>Delay plus all loops (an endless tween counts one loop), as a sequence places it.</summary>
     internal float Span => Delay + Duration * (Loops < 0 ? 1 : Math.Max(1, Loops));
@@ -142,7 +143,7 @@ public abstract class Tween
         Goto(t, fireCallbacks);
     }
 
-    private void Goto(float e, bool fireCallbacks)
+    private void Goto(double e, bool fireCallbacks)
     {
         var firing = _firing;
         _firing = fireCallbacks;
@@ -156,9 +157,9 @@ public abstract class Tween
             }
             var dur = Duration;
             var total = TotalDuration;
-            e = Math.Clamp(e, 0f, total);
+            e = Math.Clamp(e, 0d, total);
             var loopCount = LoopCount;
-            int LoopOf(float x) => dur > 0f ? Math.Min((int)(x / dur), loopCount - 1) : 0;
+            int LoopOf(double x) => dur > 0f ? (int)Math.Min(x / dur, loopCount - 1) : 0;
 
             var newLoop = LoopOf(e);
             if (e >= _elapsed && dur > 0f)
@@ -170,7 +171,7 @@ public abstract class Tween
                 }
             }
             _elapsed = e;
-            RenderLoop(newLoop, dur > 0f ? e - newLoop * dur : 0f);
+            RenderLoop(newLoop, dur > 0f ? (float)(e - (double)newLoop * dur) : 0f);
             if (fireCallbacks) Invoke(_onUpdate);
 
             var done = e >= total;
