@@ -54,6 +54,8 @@ public sealed class TrackEntry
 
     private int CompletionsAt(double t)
     {
+        // Within a microsecond of an end counts as reaching it: frame times are summed in floats.
+        t += 1e-6;
         var d = Animation.Duration;
         if (d <= 0f) return t > 0f || !Loop ? 1 : 0;
         if (!Loop) return t >= d ? 1 : 0;

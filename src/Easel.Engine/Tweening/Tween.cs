@@ -19,6 +19,7 @@ public abstract class Tween
     private float _delayLeft;
     // Double: an endless loop left running for hours must not lose its frame steps.
     private double _elapsed;
+    private const double TimeEpsilon = 1e-6;
     private bool _started;
     private bool _firing = true;
 
@@ -157,7 +158,8 @@ public abstract class Tween
             }
             var dur = Duration;
             var total = TotalDuration;
-            e = Math.Clamp(e, 0d, total);
+            // Within a microsecond of the end counts as the end: frame times are summed in floats.
+            e = e >= total - TimeEpsilon ? total : Math.Max(e, 0d);
             var loopCount = LoopCount;
             int LoopOf(double x) => dur > 0f ? (int)Math.Min(x / dur, loopCount - 1) : 0;
 
