@@ -33,7 +33,8 @@ internal sealed class DesktopGame : Game
     private MouseState _lastMouse;
     private bool _mouseEvents;
     private bool _mouseHeld;
-    private KeyboardState _lastKeys;
+    private readonly Queue<Keys> _keyPresses = new();
+    private readonly HashSet<Keys> _heldKeys = [];
     private readonly HashSet<int> _touches = [];
     private int _framesDrawn;
     private int _screenshotCount;
@@ -66,6 +67,10 @@ internal sealed class DesktopGame : Game
         Window.AllowUserResizing = true;
         Window.Title = "Easel";
         Window.ClientSizeChanged += OnClientSizeChanged;
+        // Key events rather than a once-a-frame look at the keyboard: a quick tap is not lost,
+        // and a held key (auto-repeat) counts once, like a phone's back button.
+        Window.KeyDown += (_, e) => { if (_heldKeys.Add(e.Key)) _keyPresses.Enqueue(e.Key); };
+        Window.KeyUp += (_, e) => _heldKeys.Remove(e.Key);
     }
 
     /// <summary>Non-zero when the run ended with a failure (for example a screenshot that could not be written).</summary>
@@ -110,11 +115,12 @@ internal sealed class DesktopGame : Game
     private void ReadInput(Letterbox letterbox)
     {
         var input = _loop!.Input;
-        var keys = Keyboard.GetState();
-        foreach (var (xna, key) in KeyMap)
-            if (Pressed(keys, xna)) input.PressKey(key);
-        if (Pressed(keys, Keys.F12)) _pendingScreenshot = NextScreenshotPath();
-        _lastKeys = keys;
+        while (_keyPresses.TryDequeue(out var pressed))
+        {
+            if (pressed == Keys.F12) _pendingScreenshot = NextScreenshotPath();
+            foreach (var (xna, key) in KeyMap)
+                if (xna == pressed) input.PressKey(key);
+        }
 
         var mouse = Mouse.GetState(Window);
         var at = letterbox.ToCanvas(mouse.X, mouse.Y);
@@ -177,7 +183,6 @@ internal sealed class DesktopGame : Game
         }
     }
 
-    private bool Pressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_lastKeys.IsKeyDown(key);
 
     protected override void Draw(GameTime gameTime)
     {

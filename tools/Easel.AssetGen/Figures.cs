@@ -57,7 +57,7 @@ internal static class Figures
                 }).ToArray()),
                 ["animations"] = new JsonArray(Animations.Select(a => (JsonNode)a).ToArray()),
             };
-            File.WriteAllText(Path.Combine(dir, Name + ".json"), root.ToJsonString(new JsonSerializerOptions
+            File.WriteAllText(Path.Combine(dir, Name + ".figure.json"), root.ToJsonString(new JsonSerializerOptions
             {
                 WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
             }));
@@ -158,7 +158,7 @@ internal static class Figures
             ("dog", "scaleY", [(0, 1), (0.8f, 1.03f), (1.6f, 1)]),
             ("dog", "attachment", [(0, 0), (1.2f, 1), (1.6f, 0)]));
         f.Write(dir);
-        FixAttachmentKeys(Path.Combine(dir, "dog.json"), "dog", ["dog", "dog_happy"]);
+        FixAttachmentKeys(Path.Combine(dir, "dog.figure.json"), "dog", ["dog", "dog_happy"]);
     }
 
     private static void Sleeper(string dir)

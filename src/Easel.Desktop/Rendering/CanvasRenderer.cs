@@ -25,7 +25,7 @@ internal sealed class CanvasRenderer : IDisposable
     {
         Filter = TextureFilter.Linear, AddressU = TextureAddressMode.Clamp, AddressV = TextureAddressMode.Clamp, MipMapLevelOfDetailBias = -1,
     };
-    private readonly HashSet<string> _missingMaterials = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     private readonly SamplerState _pointRepeat = new() { Filter = TextureFilter.Point, AddressU = TextureAddressMode.Wrap, AddressV = TextureAddressMode.Wrap };
     private Letterbox _letterbox;
     private Viewport _viewport;
@@ -84,7 +84,18 @@ internal sealed class CanvasRenderer : IDisposable
         if (mesh.Vertices.Count == 0 || mesh.Indices.Count == 0) return;
         if (mesh.Material is { } material && Routines.TryGet(material, out var routine))
         {
-            var (shape, offset) = _shapes.Get(mesh, 1f / _letterbox.Scale, routine);
+            ShapeMesh shape;
+            System.Numerics.Vector2 offset;
+            try
+            {
+                (shape, offset) = _shapes.Get(mesh, 1f / _letterbox.Scale, routine);
+            }
+            catch (Exception e) when (e is ArgumentException or IndexOutOfRangeException or InvalidOperationException)
+            {
+                // One malformed shape must not take the whole frame down.
+                WarnOnce("routine:" + material, $"Routine for '{material}' failed on {mesh.Source}: {e.Message}");
+                return;
+            }
             var clip = mesh.Clip;
             if (shape.Clip is { } extra)
             {
@@ -97,13 +108,19 @@ internal sealed class CanvasRenderer : IDisposable
                 System.Runtime.InteropServices.CollectionsMarshal.AsSpan(shape.Indices), offset.X, offset.Y, sampler);
             return;
         }
-        if (mesh.Material is { } unknown && _missingMaterials.Add(unknown))
-            Log.Warning($"No renderer routine for material '{unknown}'; drawing it plain.");
+        if (mesh.Material is { } unknown) WarnOnce(unknown, $"No renderer routine for material '{unknown}'; drawing it plain.");
 
         SetClip(mesh.Clip);
         if (mesh.Vertices.Count > TriangleBatcher.MaxVertices)
         {
-            if (_missingMaterials.Add("size:" + mesh.Source)) Log.Warning($"Mesh of {mesh.Source} has {mesh.Vertices.Count} vertices, more than one draw takes; skipped.");
+            WarnOnce("size:" + mesh.Source, $"Mesh of {mesh.Source} has {mesh.Vertices.Count} vertices, more than one draw takes; skipped.");
+            return;
+        }
+        // The driver would read past the vertices: skip the mesh rather than draw garbage or crash.
+        foreach (var i in mesh.Indices)
+        {
+            if ((uint)i < (uint)mesh.Vertices.Count) continue;
+            WarnOnce("index:" + mesh.Source, $"Mesh of {mesh.Source} refers to vertex {i} of {mesh.Vertices.Count}; skipped.");
             return;
         }
         if (mesh.Texture is not { } tex)
@@ -123,6 +140,11 @@ internal sealed class CanvasRenderer : IDisposable
             _batcher.Vertex(v.Position.X, v.Position.Y, Premultiply(new XnaColor(c.R, c.G, c.B, c.A)), v.Uv0.X, 1f - v.Uv0.Y);
         }
         foreach (var i in mesh.Indices) _batcher.Index(b + i);
+    }
+
+    private void WarnOnce(string key, string message)
+    {
+        if (_warned.Add(key)) Log.Warning(message);
     }
 
     private SamplerState Sampler(TextureRef texture) => (texture.Filter, texture.Repeat) switch

@@ -163,7 +163,9 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             {
                 var child = children[i];
                 GetChildSizes(child, axis, controlSize, forceExpand, out float min, out float preferred, out float flexible);
-                float required = Math.Clamp(inner, min, flexible > 0 ? size : preferred);
+                // The minimum wins over a smaller cap (a flexible child in a narrow group), where
+                // Math.Clamp would throw.
+                float required = MathF.Max(min, MathF.Min(inner, flexible > 0 ? size : preferred));
                 float start = GetStartOffset(axis, required);
                 if (controlSize) SetChildAlongAxis(child, axis, start, required);
                 else SetChildAlongAxis(child, axis, start + (required - child.SizeDelta[axis]) * alignment);

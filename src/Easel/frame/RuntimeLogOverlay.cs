@@ -22,9 +22,15 @@ public sealed partial class RuntimeLogOverlay : Component
     /// <summary>Installs the overlay once, at start-up, into the active scene (or <paramref name="scene"/>).</summary>
     public static void Bootstrap(Scene? scene = null)
     {
-        if (_instance is { IsDestroyed: false }) return;
         scene ??= Scene.Active;
         if (scene == null) return;
+        if (_instance is { IsDestroyed: false } live)
+        {
+            if (ReferenceEquals(live.Node.Scene, scene)) return;
+            // Left behind by a scene that is gone (a finished headless run): it stops listening.
+            live.Unsubscribe();
+            _instance = null;
+        }
         var node = new Node("RuntimeLogOverlay");
         var canvas = node.AddComponent<Canvas>();
         canvas.SortingOrder = 32767;

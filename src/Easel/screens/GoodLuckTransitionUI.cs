@@ -208,7 +208,7 @@ public class GoodLuckTransitionUI : UIBase
     private static Node Template() =>
         Ui.Fill("GoodLuckTransitionUI").With<GoodLuckTransitionUI>().Kids(
             Ui.Fill("@Blocker").With<Image>(),
-            Ui.Fill("@IrisMask").With<UIIrisMask>(m => m.Material = UIIrisMask.Shader),
+            Ui.Fill("@IrisMask").With<UIIrisMask>(),
             Ui.Node("@Skeleton").Anchor(0.5f, 0.5f).At(0, 60).Size(560, 560).With<SkeletonGraphic>(s => s.UnscaledTime = true).Kids(
                 ScreenLook.Label("Wish", "好运连连！", Theme.TextHeadline, Theme.Sun).Anchor(0.5f, 0).Pivot(0.5f, 1).At(0, -20).Size(560, 64)));
 }

@@ -493,6 +493,4 @@ public partial class MainUI : UIBase
         if (type == FlyRewardType.Work) return TargetOf(_btn文件夹);
         return UIMgr.Ins?.Get<StatusHudUI>()?.GetFlyRewardAnchor(type);
     }
-
-    private static Vector2 LocalPointOf(RectTransform target, Vector2 world) => target.InverseTransformPoint(world);
 }

@@ -50,9 +50,9 @@ public partial class SaveUI : UIBase
     {
         this.AutoBind();
         BuildRows();
-        _btnCollect?.OnClick.AddListener(() => RuleScreens.Open("CollectEndUI"));
+        _btnCollect?.OnClick.AddListener(() => StandInUI.OpenOrStandIn("CollectEndUI", "结局收集"));
         SetUiSfx(_btnCredits, AudioSfx.MenuOpen, 0.4f);
-        _btnCredits?.OnClick.AddListener(() => RuleScreens.Open("CreditsUI"));
+        _btnCredits?.OnClick.AddListener(() => StandInUI.OpenOrStandIn("CreditsUI", "制作名单"));
     }
 
     protected override void OnShow(object? param)

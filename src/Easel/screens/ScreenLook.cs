@@ -48,8 +48,6 @@ internal static class ScreenLook
         {
             r.Color = Hex(colour);
             r.radius = radius;
-            // Named outright: the window's renderer draws the shape by this name.
-            r.Material = UIRoundedRect.Shader;
         });
 
     /// <summary>Gives a card a soft border in the colour.</summary>

@@ -84,7 +84,7 @@ public class ToastUI : UIBase
         Ui.Fill("ToastUI").With<ToastUI>().With<Canvas>(c => { c.OverrideSorting = true; c.SortingOrder = 1; }).Kids(
             Ui.Node("@PanelGroup").Anchor(0.5f, 0.62f).Size(560, 96)
                 .With<CanvasGroup>()
-                .With<Image>(i => { i.Color = new Color(0.12f, 0.12f, 0.14f, 0.88f); i.RaycastTarget = false; })
+                .With<UIRoundedRect>(r => { r.Color = new Color(0.12f, 0.12f, 0.14f, 0.88f); r.radius = 48; r.RaycastTarget = false; })
                 .Kids(Ui.Fill("@Text", 24, 12, 24, 12).With<Text>(x =>
                 {
                     x.FontSize = 30;

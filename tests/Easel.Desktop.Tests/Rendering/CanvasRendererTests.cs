@@ -67,6 +67,17 @@ public class CanvasRendererTests(GpuHarness gpu)
     }
 
     [Fact]
+    public void A_mesh_pointing_past_its_vertices_is_skipped_and_the_rest_still_drawn()
+    {
+        var broken = Quad(0, 0, 360, 1280, null, new Color32(255, 0, 0, 255));
+        broken.Indices[2] = 99;
+        var fine = Quad(360, 0, 360, 1280, null, new Color32(0, 255, 0, 255));
+        var shot = gpu.Render(List(broken, fine), W, H);
+        Assert.Equal(XnaColor.Black, At(shot, 10, 64));
+        Assert.Equal(new XnaColor(0, 255, 0, 255), At(shot, 60, 64));
+    }
+
+    [Fact]
     public void Rounded_rect_material_is_drawn_by_its_routine()
     {
         var item = Quad(200, 400, 320, 480, null, new Color32(255, 255, 255, 255));

@@ -74,6 +74,24 @@ public class LayoutGroupTests
     }
 
     [Fact]
+    public void A_flexible_child_wider_than_its_column_keeps_its_minimum_width()
+    {
+        var ui = new UiFixture();
+        var list = ui.Box("List", 360, 640, 80, 400);
+        var group = list.AddComponent<VerticalLayoutGroup>();
+        group.Padding = new RectOffset(10, 10, 0, 0);
+        group.ChildControlWidth = true;
+        var wide = ui.Box("Wide", 0, 0, 10, 20, list);
+        var element = wide.AddComponent<LayoutElement>();
+        element.MinWidth = 120;
+        element.FlexibleWidth = 1;
+
+        LayoutRebuilder.ForceRebuildLayoutImmediate(list.Rect);
+        Assert.Equal(120f, wide.Rect.Size.X, 3);
+        Assert.Equal(10f, LeftOffset(list, wide), 3);
+    }
+
+    [Fact]
     public void Grid_fills_rows_of_cells_and_a_fitter_grows_the_content_to_hold_them()
     {
         var ui = new UiFixture();

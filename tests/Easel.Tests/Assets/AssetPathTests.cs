@@ -11,7 +11,8 @@ public partial class AssetPathTests
 {
     private static readonly string Root = FindRepo();
     private static readonly string AssetsDir = Path.Combine(Root, "assets");
-    private static readonly string[] Extensions = [".png", ".jpg", ".wav", ".ogg", ".json"];
+    // What the resource loaders read: pictures, sounds and figures; data assets are JSON.
+    private static readonly string[] Extensions = [".png", ".jpg", ".jpeg", ".wav", ".ogg", ".figure.json"];
 
     private static string FindRepo()
     {
@@ -21,7 +22,9 @@ public partial class AssetPathTests
     }
 
     private static bool AssetExists(string path) =>
-        File.Exists(Path.Combine(AssetsDir, path)) || Extensions.Any(e => File.Exists(Path.Combine(AssetsDir, path + e)));
+        File.Exists(Path.Combine(AssetsDir, path))
+        || (path.StartsWith("Data/", StringComparison.Ordinal) ? File.Exists(Path.Combine(AssetsDir, path + ".json"))
+            : Extensions.Any(e => File.Exists(Path.Combine(AssetsDir, path + e))));
 
     private static void AssertAll(IEnumerable<string> paths)
     {
@@ -70,11 +73,27 @@ public partial class AssetPathTests
         }
     }
 
+    /// <summary>Literal asset paths in the game's source; the engine's doc examples are not loads.</summary>
+    [Fact]
+    public void Every_asset_path_written_in_the_source_exists()
+    {
+        var paths = new List<string>();
+        var sep = Path.DirectorySeparatorChar;
+        foreach (var file in Directory.GetFiles(Path.Combine(Root, "src"), "*.cs", SearchOption.AllDirectories))
+        {
+            if (file.Contains($"{sep}obj{sep}") || file.Contains($"{sep}Easel.Engine{sep}")) continue;
+            foreach (Match m in AssetPathLiteral().Matches(File.ReadAllText(file)))
+                if (!m.Groups[1].Value.EndsWith('/') && !m.Groups[1].Value.EndsWith('_')) paths.Add(m.Groups[1].Value);
+        }
+        Assert.NotEmpty(paths);
+        AssertAll(paths);
+    }
+
     [Fact]
     public void Every_figure_picture_exists_beside_its_figure()
     {
         var missing = new List<string>();
-        foreach (var file in Directory.GetFiles(Path.Combine(AssetsDir, "Figures"), "*.json", SearchOption.AllDirectories))
+        foreach (var file in Directory.GetFiles(Path.Combine(AssetsDir, "Figures"), "*.figure.json", SearchOption.AllDirectories))
         {
             var data = Easel.Engine.Skeletal.SkeletonData.Load(file);
             foreach (var skin in data.Skins)

@@ -61,6 +61,38 @@ public sealed class QQHandlerTests : IDisposable
 }
 
 [Collection("Global")]
+public sealed class QQHandlerToastTests : IDisposable
+{
+    private readonly PlatformFixture _platform = new();
+    private readonly LogCapture _log = new();
+    private readonly Easel.Tests.UI.UITestScene _scene;
+
+    public QQHandlerToastTests()
+    {
+        TestFont.Ensure();
+        Easel.Engine.Content.Resources.RegisterTemplates(typeof(Easel.UI.UIMgr).Assembly);
+        _scene = new Easel.Tests.UI.UITestScene();
+    }
+
+    public void Dispose()
+    {
+        _scene.Dispose();
+        _log.Dispose();
+        _platform.Dispose();
+    }
+
+    [Fact]
+    public void BlankKeyTellsThePlayerTheGroupIsNotSetUp()
+    {
+        QQHandler.CallJoinQQGroup("", "730112458");
+        _scene.Step(3);
+        Assert.True(_scene.Mgr.IsOpen<Easel.UI.ToastUI>());
+        Assert.Contains("QQ群未配置", _scene.Host.VisibleTexts());
+        Assert.Empty(_platform.Browser.Opened);
+    }
+}
+
+[Collection("Global")]
 public sealed class GdtGlobalSettingTests : IDisposable
 {
     private readonly PlatformFixture _platform = new();

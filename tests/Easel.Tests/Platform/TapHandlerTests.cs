@@ -42,6 +42,7 @@ public sealed class TapHandlerTests : IDisposable
         Assert.Equal(0, Sdk.InteractiveLogins);
         Assert.Equal(1, Sdk.ComplianceStarts);
         Assert.Equal(1, Sdk.Initializations);
+        Assert.Equal(0, _platform.FramesWaited);   // a verdict given at once ends the wait before its first frame
     }
 
     [Fact]

@@ -133,4 +133,25 @@ public class SaveUITests : IDisposable
 
         Assert.Equal($"进度  {EndingArchive.CollectedCount}/{EndingArchive.Total}", save.Node.FindDeep("@CollectText")!.GetComponent<Engine.UI.Text>()!.Value);
     }
+
+    [Theory]
+    [InlineData("@BtnCollect", "CollectEndUI")]
+    [InlineData("@BtnCredits", "CreditsUI")]
+    public void The_footer_buttons_open_the_collection_and_the_credits(string button, string screen)
+    {
+        var save = BootToSlots();
+
+        _f.Click(save, button);
+
+        var opened = RuleScreens.Find(screen) != null ? RuleScreens.IsOpen(screen) : _f.Mgr.Get<StandInUI>()?.Screen == screen;
+        Assert.True(opened);
+    }
+
+    [Fact]
+    public void The_credits_button_sounds_like_a_menu_opening()
+    {
+        var tag = BootToSlots().Node.FindDeep("@BtnCredits")!.GetComponent<Easel.Frame.UISfxTag>()!;
+
+        Assert.Equal((Easel.Frame.AudioSfx.MenuOpen, 0.4f), (tag.Sfx, tag.Gain));
+    }
 }

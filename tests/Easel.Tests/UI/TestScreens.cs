@@ -29,6 +29,15 @@ public class PanelC : RecordingScreen;
 public class DerivedPopup : PopupA;
 public class NoTemplateScreen : RecordingScreen;
 
+/// <summary>Listens to state changes while shown, as the game's screens do.</summary>
+public class ListeningPanel : UIBase
+{
+    public int Refreshes;
+    protected override void OnShow(object? param) => Easel.Frame.EventCenter<Easel.Frame.StateChanged>.Register(OnStateChanged);
+    protected override void OnHide() => Easel.Frame.EventCenter<Easel.Frame.StateChanged>.UnRegister(OnStateChanged);
+    private void OnStateChanged(Easel.Frame.StateChanged _) => Refreshes++;
+}
+
 internal static class TestScreens
 {
     private static bool _declared;
@@ -48,5 +57,6 @@ internal static class TestScreens
         UITestScene.Declare<LoadingCloser>();
         UITestScene.Declare<Throwaway>();
         UITestScene.Declare<DerivedPopup>();
+        UITestScene.Declare<ListeningPanel>();
     }
 }

@@ -252,6 +252,18 @@ public class UIMgrTests : IDisposable
     }
 
     [Fact]
+    public void A_screen_shown_hidden_and_shown_again_hears_each_state_change_once()
+    {
+        var ui = Mgr.Open<ListeningPanel>()!;
+        Mgr.Close(ui);
+        EventCenter<StateChanged>.Send(default);
+        Mgr.Open<ListeningPanel>();
+        EventCenter<StateChanged>.Send(default);
+        Assert.Equal(1, ui.Refreshes);
+        Mgr.Close(ui);
+    }
+
+    [Fact]
     public void Closing_screens_that_are_not_open_does_nothing()
     {
         Mgr.Close<PanelA>();
