@@ -24,7 +24,6 @@ public class Text : Graphic, ILayoutElement
     private bool _layoutDirty = true;
     private Vector2 _layoutSize = new(float.NaN, float.NaN);
     private int _fontVersion = -1;
-    private float _layoutHeight;
 
     /// <summary>The text as written (with tags).</summary>
     public string Value
@@ -82,7 +81,7 @@ public class Text : Graphic, ILayoutElement
         _layoutDirty = false;
         _layoutSize = size;
         _fontVersion = FontProvider.Version;
-        _layoutHeight = TextLayout.Layout(_text, Settings, size, _lines);
+        TextLayout.Layout(_text, Settings, size, _lines);
         LayoutVersion++;
     }
 

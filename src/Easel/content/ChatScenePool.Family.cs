@@ -26,7 +26,7 @@ public static partial class ChatScenePool
             },
             FinalLine = "别告诉你妈我说了这么多。",
         };
-        return PickFrom([Identify(money, "dad:standard:money")], "dad:standard");
+        return PickFrom([Identify(money, "dad:standard:money")]);
     }
 
     private static ChatScene? BuildHardDadScene(PlayerState s)
@@ -84,7 +84,7 @@ public static partial class ChatScenePool
     private static ChatScene? BuildMomScene(PlayerState s, int chatCount)
     {
         var hard = IsHard(s);
-        if (!HasChatFlag("mom_day_one")) return PickFrom([Identify(BuildMomDayOneScene(hard), "mom:day-one")], "mom:day-one");
+        if (!HasChatFlag("mom_day_one")) return PickFrom([Identify(BuildMomDayOneScene(hard), "mom:day-one")]);
 
         if (s.Mood <= 35 && !IsCompleted("mom:low-mood"))
         {

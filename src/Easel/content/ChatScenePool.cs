@@ -61,7 +61,7 @@ public static partial class ChatScenePool
             case "mom": return BuildMomScene(s, chatCount);
             case "landlady": return BuildLandladyScene(s);
         }
-        var picked = PickFrom(_tables.Value.ByContact.GetValueOrDefault(contactId), contactId + ":base");
+        var picked = PickStatic(contactId);
         if (picked == null && contactId == "ex" && string.IsNullOrEmpty(s.ExRelationshipEnding))
             return BuildExEndingScene(s);
         return picked;
@@ -146,7 +146,7 @@ public static partial class ChatScenePool
         return scene;
     }
 
-    private static ChatScene? PickFrom(ChatScene[]? scenes, string idPrefix)
+    private static ChatScene? PickFrom(ChatScene[]? scenes)
     {
         if (scenes == null) return null;
         foreach (var scene in scenes)
@@ -155,10 +155,10 @@ public static partial class ChatScenePool
     }
 
     /// <summary>A built list: ids, registration, then the first scene still to play.</summary>
-    private static ChatScene? PickBuilt(ChatScene[] scenes, string idPrefix) => PickFrom(EnsureSceneIds(scenes, idPrefix), idPrefix);
+    private static ChatScene? PickBuilt(ChatScene[] scenes, string idPrefix) => PickFrom(EnsureSceneIds(scenes, idPrefix));
 
     /// <summary>A static list of a contact.</summary>
-    private static ChatScene? PickStatic(string key) => PickFrom(_tables.Value.ByContact.GetValueOrDefault(key), key + ":base");
+    private static ChatScene? PickStatic(string key) => PickFrom(_tables.Value.ByContact.GetValueOrDefault(key));
 
     /// <summary>The record of the game being played; null before one is started or loaded (day 0).</summary>
     private static PlayerState? CurrentGame() => PlayerState.Ins is { Day: > 0 } s ? s : null;

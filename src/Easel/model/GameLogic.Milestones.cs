@@ -23,31 +23,11 @@ public static partial class GameLogic
         var parts = new List<string>();
         foreach (var reward in def.ItemRewards ?? [])
             if (ApplyChatItemReward(reward) is { Length: > 0 } itemText) parts.Add(itemText);
-        if (choice.Money != 0)
-        {
-            AddMoneyFloored(choice.Money);
-            parts.Add(ChangePart("金币", choice.Money));
-        }
-        if (choice.Followers != 0)
-        {
-            AddFollowersFloored(choice.Followers);
-            parts.Add(ChangePart("粉丝", choice.Followers));
-        }
-        if (choice.Inspiration != 0)
-        {
-            AddInspirationClamped(choice.Inspiration);
-            parts.Add(ChangePart("灵感", choice.Inspiration));
-        }
-        if (choice.Mood != 0)
-        {
-            AddMoodClamped(choice.Mood);
-            parts.Add(ChangePart("心情", choice.Mood));
-        }
-        if (choice.Stamina != 0)
-        {
-            AddStaminaClamped(choice.Stamina);
-            parts.Add(ChangePart("体力", choice.Stamina));
-        }
+        Change(choice.Money, "金币", AddMoneyFloored);
+        Change(choice.Followers, "粉丝", AddFollowersFloored);
+        Change(choice.Inspiration, "灵感", AddInspirationClamped);
+        Change(choice.Mood, "心情", AddMoodClamped);
+        Change(choice.Stamina, "体力", AddStaminaClamped);
 
         string text;
         if (parts.Count == 0)
@@ -63,6 +43,13 @@ public static partial class GameLogic
         PlayerState.Notify();
         SaveCurrentSlot();
         return text;
+
+        void Change(int value, string label, Action<int> apply)
+        {
+            if (value == 0) return;
+            apply(value);
+            parts.Add(ChangePart(label, value));
+        }
     }
 
     /// <summary>Adds a story flag once.</summary>

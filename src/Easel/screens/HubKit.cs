@@ -59,18 +59,33 @@ internal static class HubKit
     public static void EnsureFigure(SkeletonGraphic? g)
     {
         if (g == null || g.IsValid || string.IsNullOrEmpty(g.DataPath) || g.SkeletonData != null) return;
-        var json = Resources.LoadText(g.DataPath + ".json");
-        if (json == null) return;
+        if (LoadPlainFigure(g.DataPath) is not { } data) return;
+        g.SkeletonData = data;
+        g.Initialize(overwrite: true);
+    }
+
+    // One parsed figure per path, so its picture atlas is packed once per run.
+    private static readonly Dictionary<string, SkeletonData> Figures = new(StringComparer.Ordinal);
+
+    private static SkeletonData? LoadPlainFigure(string path)
+    {
+        lock (Figures) return LoadPlainFigureLocked(path);
+    }
+
+    private static SkeletonData? LoadPlainFigureLocked(string path)
+    {
+        if (Figures.TryGetValue(path, out var cached)) return cached;
+        var json = Resources.LoadText(path + ".json");
+        if (json == null) return null;
         try
         {
-            g.SkeletonData = SkeletonData.Parse(json, Path.GetDirectoryName(Path.Combine(Resources.AssetRoot, g.DataPath)));
+            return Figures[path] = SkeletonData.Parse(json, Path.GetDirectoryName(Path.Combine(Resources.AssetRoot, path)));
         }
         catch (InvalidDataException e)
         {
-            Log.Error("[Figure] " + g.DataPath + " is unreadable: " + e.Message);
-            return;
+            Log.Error("[Figure] " + path + " is unreadable: " + e.Message);
+            return null;
         }
-        g.Initialize(overwrite: true);
     }
 
     /// <summary>Places a node by its centre, measured from the top-left of the 720x1280 screen.</summary>
@@ -87,5 +102,33 @@ internal static class HubKit
         var dot = Ui.Node(name).Anchor(1, 1).At(-8, -8).Size(withCount ? 40 : 26, withCount ? 40 : 26).Round(Theme.Warn, withCount ? 20 : 13, 1, "#FFFFFF", 3);
         if (withCount) dot.Kids(Ui.Fill("Count").Label(Theme.TextSmall, "#FFFFFF")).With<RedDotBadge>();
         return dot.Inactive();
+    }
+}
+
+/// <summary>
+/// Loads the image's picture the first time its node is shown, so hidden rooms and furniture
+/// levels cost nothing until they appear.
+/// </summary>
+public sealed class SpriteOnShow : Component
+{
+    public string? path;
+
+    protected override void OnEnable()
+    {
+        if (string.IsNullOrEmpty(path) || GetComponent<Image>() is not { } image || image.Sprite != null) return;
+        image.Sprite = Resources.Load<Sprite>(path);
+    }
+}
+
+/// <summary>Shows the picture of a state by path ("{0}" is the state + 1), loading only the pictures shown.</summary>
+public sealed class SpritePathSwitcher : StateSwitcher
+{
+    public string pathFormat = "";
+
+    public override void SetState(int index)
+    {
+        if (index < 0 || GetComponent<Image>() is not { } image) return;
+        var sprite = Resources.Load<Sprite>(string.Format(System.Globalization.CultureInfo.InvariantCulture, pathFormat, index + 1));
+        if (sprite != null) image.Sprite = sprite;
     }
 }

@@ -22,10 +22,11 @@ public partial class MainUI
             Pet(),
             MoodBar(),
             Bubble(),
-            DailyRewards(),
             TopBar(),
             LeftColumn(),
             RightGroup(),
+            // Above the columns: a reward source can sit behind a button.
+            DailyRewards(),
             Corner("@Btn社交", "phone", "手机", Theme.Mint, 0, withCount: true),
             Corner("@Btn下一天", "next_day", "下一天", Theme.Lilac, 1, withCount: false),
             DrawArea());
@@ -80,15 +81,13 @@ public partial class MainUI
 
     private static Node TopBar()
     {
-        var rankStates = new List<Sprite?>();
-        for (int i = 1; i <= 12; i++) rankStates.Add(Resources.Load<Sprite>("Sprites/Rank/rank_" + i));
         var profile = Ui.Node("Profile").Anchor(0, 1).Pivot(0, 1).At(18, -16).Size(330, 100).Round(Theme.Card, 50, 0.94f, Theme.Coral, 3).Kids(
             Ui.Node("AvatarFrame").Anchor(0, 0.5f).At(50, 0).Size(84, 84).Round(Theme.PaperDeep, 42).Kids(
                 Ui.Node("@Avatar").Anchor(0.5f, 0.5f).Size(76, 76).With<Image>(i => { i.PreserveAspect = true; i.RaycastTarget = false; })),
             Ui.Node("@PlayerName").Anchor(0, 0.5f).Pivot(0, 0.5f).At(100, 22).Size(216, 36).Label(Theme.TextBody, Theme.Ink, TextAnchor.MiddleLeft),
             Ui.Node("@RankArea").Anchor(0, 0.5f).Pivot(0, 0.5f).At(98, -20).Size(216, 42).Round(Theme.PaperDeep, 21).With<Button>().Kids(
                 Ui.Node("@Rank").Anchor(0, 0.5f).At(24, 0).Size(40, 40).With<Image>(i => { i.PreserveAspect = true; i.RaycastTarget = false; })
-                    .With<ImageStateSwitcher>(s => s.spriteStates = rankStates),
+                    .With<SpritePathSwitcher>(s => s.pathFormat = "Sprites/Rank/rank_{0}"),
                 Ui.Node("@RankMultiplierText").Anchor(0, 0.5f).Pivot(0, 0.5f).At(48, 0).Size(80, 32).Label(Theme.TextSmall, Theme.CoralDeep, TextAnchor.MiddleLeft),
                 HubKit.IconNode("ArtIcon", "brush", 28).Anchor(0, 0.5f).At(140, 0),
                 Ui.Node("@ArtCount").Anchor(0, 0.5f).Pivot(0, 0.5f).At(158, 0).Size(56, 32).Label(Theme.TextSmall, Theme.Ink, TextAnchor.MiddleLeft)));

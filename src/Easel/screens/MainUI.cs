@@ -8,6 +8,7 @@ using Easel.Engine.Tweening;
 using Easel.Engine.UI;
 using Easel.Frame;
 using Easel.Model;
+using Easel.Platform;
 using Easel.UI;
 
 namespace Easel.Screens;
@@ -148,7 +149,11 @@ public partial class MainUI : UIBase
         On(_btn画画, GameLogic.Draw);
         On(_btn成就, () => Open("AchievementUI", "成就"));
         On(_btn下一天, () => UIMgr.Ins?.Open<SleepUI>());
-        On(_btn学习, () => Open("StudyUI", "学习"));
+        On(_btn学习, () =>
+        {
+            NewPlayerFunnelAnalytics.TrackStudyEntryClicked();
+            Open("StudyUI", "学习");
+        });
         On(_btn考试, OnExamTap);
         On(_btn出行, () => Open("GoOutUI", "出行"));
         On(_btn接单, OnOrderTap);
@@ -170,9 +175,8 @@ public partial class MainUI : UIBase
         TooltipUI.Bind(_staHousing, "housing", () => GetTooltipText("housing"));
 
         HubKit.EnsureFigure(PlayerFigure);
-        HubKit.EnsureFigure(_starterGiftPet);
         SetupFigureAndBubble();
-        if (_starterGiftPet != null) _starterGiftPet.Node.SetActive(PlayerState.Ins.DogPlayPassClaimed);
+        ShowPet(PlayerState.Ins.DogPlayPassClaimed);
         if (_btn考试 != null) _examButtonBaseAngle = RestingAngle(_btn考试.Transform.LocalRotation);
         RefreshPaintingControls();
         _onStateChanged = _ => OnStateChanged();
@@ -291,7 +295,7 @@ public partial class MainUI : UIBase
         _btn新手礼包?.Node.SetActive(ShouldShowStarterGiftButton());
 
         RefreshCanvasSkin();
-        _starterGiftPet?.Node.SetActive(ps.DogPlayPassClaimed);
+        ShowPet(ps.DogPlayPassClaimed);
         RefreshDailyRewards();
         ShowFeatureUnlockTips();
         RefreshDrawStatus();
@@ -313,6 +317,14 @@ public partial class MainUI : UIBase
     {
         index = Math.Clamp(rank - 1, 0, RankPool.All.Count - 1);
         return RankPool.All[index];
+    }
+
+    // The pet's figure is read the first time it shows.
+    private void ShowPet(bool shown)
+    {
+        if (_starterGiftPet == null) return;
+        if (shown) HubKit.EnsureFigure(_starterGiftPet);
+        _starterGiftPet.Node.SetActive(shown);
     }
 
     /// <summary>Shows one of the two draw panel appearances.</summary>
@@ -349,26 +361,27 @@ public partial class MainUI : UIBase
 
     private void RefreshProfile()
     {
-        SetText(_playerName, DefaultPlayerName);
-        // Only the table picture for now; the login gives no name or picture in this build.
+        SetText(_playerName, string.IsNullOrEmpty(TapHandler.UserName) ? DefaultPlayerName : TapHandler.UserName);
+        // The picture is set again only when the login's picture or the gender changed.
         int gender = PlayerState.Ins.Gender;
-        string url = "";
+        string url = TapHandler.AvatarUrl ?? "";
         if (_appliedAvatarUrl == url && _appliedAvatarGender == gender) return;
         _appliedAvatarUrl = url;
         _appliedAvatarGender = gender;
-        if (_avatar != null) _avatar.Sprite = Avatars?.Player(gender);
+        if (_avatar == null) return;
+        _avatar.Sprite = Avatars?.Player(gender);
+        if (url.Length > 0) CachedImageLoader.Ins.SetImage(url, _avatar);
     }
 
     private void RefreshRedDots()
     {
-        bool gift = ShouldShowStarterGiftButton() && !PlayerState.Ins.DogPlayPassTipShown;
-        _redDot畅玩卡?.Node.SetActive(gift);
-        // The order, property, phone and achievement dots follow the badge rules once the game has them.
-        _socialRedDot?.SetCount(0);
-        _orderRedDot?.Node.SetActive(false);
-        _propertyRedDot?.Node.SetActive(false);
-        _redDot成就?.Node.SetActive(false);
-        _redDotShrink?.Node.SetActive(false);
+        _socialRedDot?.SetCount(RedDotSystem.PhoneTotalCount());
+        _orderRedDot?.Node.SetActive(IsOrderUnlocked() && RedDotSystem.HasPlatformReminder());
+        _propertyRedDot?.Node.SetActive(IsPropertyCenterUnlocked() && RedDotSystem.HasPropertyPurchaseReminder());
+        _redDot畅玩卡?.Node.SetActive(ShouldShowStarterGiftButton() && !PlayerState.Ins.DogPlayPassTipShown);
+        bool achievements = RedDotSystem.ClaimableAchievementCount() > 0;
+        _redDot成就?.Node.SetActive(achievements);
+        _redDotShrink?.Node.SetActive(achievements);
     }
 
     private void RefreshButtonColors()

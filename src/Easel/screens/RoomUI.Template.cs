@@ -22,11 +22,8 @@ public partial class RoomUI
 
     private static Node Room(int level)
     {
-        var room = Ui.Fill("@Room" + level).With<Image>(i =>
-        {
-            i.Sprite = Resources.Load<Sprite>(RoomLayouts.RoomSprite(level));
-            i.RaycastTarget = false;
-        });
+        var room = Ui.Fill("@Room" + level).With<Image>(i => i.RaycastTarget = false)
+            .With<SpriteOnShow>(l => l.path = RoomLayouts.RoomSprite(level));
         for (int s = 0; s < RoomLayouts.Slots.Length; s++)
             room.Kids(Slot(RoomLayouts.Slots[s].CategoryId, RoomLayouts.Slots[s].Node, RoomLayouts.FurnitureSpots[s]));
         room.Kids(Place(Ui.Node("@玩家"), RoomLayouts.Player));
@@ -45,10 +42,9 @@ public partial class RoomUI
             {
                 var pic = Ui.Fill("Lv" + item.Level).With<Image>(i =>
                 {
-                    i.Sprite = Resources.Load<Sprite>(RoomLayouts.FurnitureSprite(item.IconName));
                     i.PreserveAspect = true;
                     i.RaycastTarget = false;
-                }).Inactive();
+                }).With<SpriteOnShow>(l => l.path = RoomLayouts.FurnitureSprite(item.IconName)).Inactive();
                 slot.Kids(pic);
                 levels.Add(pic);
             }

@@ -218,6 +218,25 @@ public class LoadingWithPlatformTests : IDisposable
         Assert.Equal("open-1", Easel.Platform.TapHandler.OpenId);
     }
 
+    [Fact]
+    public void With_login_switched_off_the_game_is_entered_without_an_account()
+    {
+        Easel.Platform.TapConfig.EnableLogin = false;
+        try
+        {
+            _f.Mgr.Open<LoadingUI>();
+            StepWhile(() => _f.Mgr.IsOpen<LoadingUI>());
+
+            Assert.True(_f.Mgr.IsOpen<SaveUI>());
+            Assert.Null(Easel.Platform.TapHandler.OpenId);
+            Assert.Equal(0, _platform.Tap.InteractiveLogins);
+        }
+        finally
+        {
+            Easel.Platform.TapConfig.EnableLogin = true;
+        }
+    }
+
     private void StepWhile(Func<bool> running)
     {
         for (int i = 0; i < 600 && running(); i++)
