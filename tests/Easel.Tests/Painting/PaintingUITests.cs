@@ -126,6 +126,11 @@ public sealed class PaintingUITests : IDisposable
         Assert.Equal(("色彩练习", result.Score, false), (work.Title, work.Score, work.IsOrder));
         Assert.Equal(0, screen.CompletedWorkIndex);
         Assert.Equal("去发布", ButtonText("@BtnPublish"));
+        // The badge waits for the flash, then pops in.
+        Assert.False(screen.ScoreShowing);
+        Assert.True(_ui.Host.Find("@CanvasFlash")!.ActiveSelf);
+        _ui.StepSeconds(0.8f);
+        Assert.False(_ui.Host.Find("@CanvasFlash")!.ActiveSelf);
         Assert.True(screen.ScoreShowing);
         Assert.Equal(result.Score.ToString(), _ui.Host.TextOf("@ScoreText"));
         Assert.True(screen.GuideCanPublish);
