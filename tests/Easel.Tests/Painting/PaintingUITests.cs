@@ -387,6 +387,32 @@ public sealed class PaintingUITests : IDisposable
     }
 
     [Fact]
+    public void The_play_pass_look_covers_free_drawings_and_first_stages_only()
+    {
+        GameLogic.NewDogPlayPassFlag = () => true;
+        _ps.DogPlayPassClaimed = true;
+        GameSettings.SoftwareAppearance = 1;
+        var cover = new Easel.Engine.Rendering.Sprite(new Easel.Engine.Rendering.TextureRef(4, 4));
+        var ui = _ui.Mgr.GetOrCreate(typeof(PaintingUI)) as PaintingUI;
+        ui!.dogPlayPassScratchCover = cover;
+
+        OpenFreeDrawing();
+        Assert.Equal(new ScratchCoverVisual(cover, 1f, 0f), Screen.SetReferenceAndGetCover());
+        _ui.Mgr.Close<PaintingUI>();
+
+        var ao = TakeNormalOrder();
+        GameLogic.OpenPaintingForSelected();
+        PickTier(0);
+        Assert.Equal(new ScratchCoverVisual(cover, 1f, 0f), Screen.SetReferenceAndGetCover());
+        _ui.Mgr.Close<PaintingUI>();
+
+        ao.Progress = 1;
+        GameLogic.OpenPaintingForSelected();
+        PickTier(0);
+        Assert.NotSame(cover, Screen.SetReferenceAndGetCover().Sprite);
+    }
+
+    [Fact]
     public void A_tier_chosen_from_the_hub_applies_only_before_the_first_dab()
     {
         OpenFreeDrawing(tier: InspirationTier.Low);
