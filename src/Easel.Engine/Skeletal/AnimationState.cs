@@ -3,7 +3,8 @@ namespace Easel.Engine.Skeletal;
 /// <summary>One animation playing on a track.</summary>
 public sealed class TrackEntry
 {
-    private float _trackTime;
+    // Double: an idle loop that runs all session must not lose its frame steps.
+    private double _trackTime;
 
     internal TrackEntry(int track, Animation animation, bool loop)
     {
@@ -22,7 +23,7 @@ public sealed class TrackEntry
     /// <summary>Seconds since the entry started; setting it seeks.</summary>
     public float TrackTime
     {
-        get => _trackTime;
+        get => (float)_trackTime;
         set
         {
             _trackTime = Math.Max(0f, value);
@@ -45,14 +46,16 @@ public sealed class TrackEntry
         {
             var d = Animation.Duration;
             if (d <= 0f) return 0f;
-            return Loop ? _trackTime % d : Math.Min(_trackTime, d);
+            return (float)(Loop ? _trackTime % d : Math.Min(_trackTime, d));
         }
     }
 
     internal bool Cleared;
 
-    private int CompletionsAt(float t)
+    private int CompletionsAt(double t)
     {
+        // Within a microsecond of an end counts as reaching it: frame times are summed in floats.
+        t += 1e-6;
         var d = Animation.Duration;
         if (d <= 0f) return t > 0f || !Loop ? 1 : 0;
         if (!Loop) return t >= d ? 1 : 0;
@@ -62,7 +65,7 @@ public sealed class TrackEntry
     /// <summary>Moves on and returns how many completions fell in this step.</summary>
     internal int Advance(float dt)
     {
-        _trackTime += dt * TimeScale;
+        _trackTime += (double)dt * TimeScale;
         var now = CompletionsAt(_trackTime);
         var due = now - CompletedLoops;
         CompletedLoops = now;

@@ -17,7 +17,9 @@ public abstract class Tween
 {
     private Action? _onStart, _onUpdate, _onStepComplete, _onComplete, _onKill;
     private float _delayLeft;
-    private float _elapsed;
+    // Double: an endless loop left running for hours must not lose its frame steps.
+    private double _elapsed;
+    private const double TimeEpsilon = 1e-6;
     private bool _started;
     private bool _firing = true;
 
@@ -54,10 +56,10 @@ public abstract class Tween
     public abstract float Duration { get; }
 
     /// <summary>Seconds played since the delay ended, over all loops.</summary>
-    public float Elapsed => _elapsed;
+    public float Elapsed => (float)_elapsed;
 
     /// <summary>Loops finished so far.</summary>
-    public int CompletedLoops => Duration > 0 ? Math.Min((int)(_elapsed / Duration), LoopCount) : (IsComplete ? 1 : 0);
+    public int CompletedLoops => Duration > 0 ? (int)Math.Min(_elapsed / Duration, LoopCount) : (IsComplete ? 1 : 0);
 
     /// <summary>Delay plus all loops (an endless tween counts one loop), as a sequence places it.</summary>
     internal float Span => Delay + Duration * (Loops < 0 ? 1 : Math.Max(1, Loops));
@@ -142,7 +144,7 @@ public abstract class Tween
         Goto(t, fireCallbacks);
     }
 
-    private void Goto(float e, bool fireCallbacks)
+    private void Goto(double e, bool fireCallbacks)
     {
         var firing = _firing;
         _firing = fireCallbacks;
@@ -156,9 +158,10 @@ public abstract class Tween
             }
             var dur = Duration;
             var total = TotalDuration;
-            e = Math.Clamp(e, 0f, total);
+            // Within a microsecond of the end counts as the end: frame times are summed in floats.
+            e = e >= total - TimeEpsilon ? total : Math.Max(e, 0d);
             var loopCount = LoopCount;
-            int LoopOf(float x) => dur > 0f ? Math.Min((int)(x / dur), loopCount - 1) : 0;
+            int LoopOf(double x) => dur > 0f ? (int)Math.Min(x / dur, loopCount - 1) : 0;
 
             var newLoop = LoopOf(e);
             if (e >= _elapsed && dur > 0f)
@@ -170,7 +173,7 @@ public abstract class Tween
                 }
             }
             _elapsed = e;
-            RenderLoop(newLoop, dur > 0f ? e - newLoop * dur : 0f);
+            RenderLoop(newLoop, dur > 0f ? (float)(e - (double)newLoop * dur) : 0f);
             if (fireCallbacks) Invoke(_onUpdate);
 
             var done = e >= total;

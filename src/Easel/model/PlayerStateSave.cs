@@ -72,7 +72,6 @@ public static class PlayerStateSave
         state.SaveSchemaVersion = PlayerState.CurrentSaveSchemaVersion;
         state.SaveTime = Now().ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
         var json = Serialize.ToJson(state);
-        Slots[n] = state;
 
         string? error = null;
         var saved = false;
@@ -84,6 +83,8 @@ public static class PlayerStateSave
             Log.Error(string.Format(CultureInfo.InvariantCulture, "Failed to save slot {0}: {1}", n, error));
             return false;
         }
+        // Listed only once it is on disk, so a failed first save never shows the slot as filled.
+        Slots[n] = state;
         MarkAnySaveCreated();
         return true;
     }

@@ -74,7 +74,7 @@ public class GoodLuckTransitionUI : UIBase
         if (_skeleton != null)
         {
             _skeleton.RaycastTarget = false;
-            _skeleton.SkeletonData ??= LoadFigure(FigurePath);
+            _skeleton.SkeletonData ??= Resources.Load<SkeletonData>(FigurePath);
         }
     }
 
@@ -185,23 +185,6 @@ public class GoodLuckTransitionUI : UIBase
             ? Tweens.DelayedCall(seconds, () => { }, true)
             : Tweens.To(() => iris.Radius, r => iris.Radius = r, end, seconds).SetEase(ease).SetUpdate(true);
         return t.OnComplete(done).SetTarget(this);
-    }
-
-    // The art keeps figures as plain ".json" beside their pictures; the figure loader wants ".figure.json".
-    private static SkeletonData? LoadFigure(string path)
-    {
-        if (Resources.Load<SkeletonData>(path) is { } data) return data;
-        var json = Resources.LoadText(path + ".json");
-        if (json == null) return null;
-        try
-        {
-            return SkeletonData.Parse(json, Path.GetDirectoryName(Path.Combine(Resources.AssetRoot, path)));
-        }
-        catch (InvalidDataException e)
-        {
-            Log.Error("[GoodLuckTransitionUI] Figure " + path + " is unreadable: " + e.Message);
-            return null;
-        }
     }
 
     [Template("UI/GoodLuckTransitionUI")]

@@ -22,10 +22,11 @@ public partial class MainUI
             Pet(),
             MoodBar(),
             Bubble(),
-            DailyRewards(),
             TopBar(),
             LeftColumn(),
             RightGroup(),
+            // Above the columns: a reward source can sit behind a button.
+            DailyRewards(),
             Corner("@Btn社交", "phone", "手机", Theme.Mint, 0, withCount: true),
             Corner("@Btn下一天", "next_day", "下一天", Theme.Lilac, 1, withCount: false),
             DrawArea());

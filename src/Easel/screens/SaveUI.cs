@@ -141,7 +141,6 @@ public partial class SaveUI : UIBase
     private static void BeginNewGame(int slot, int gender, int difficulty)
     {
         bool guide = PlayerStateSave.ShouldEnableBeginnerGuideForNewSave();
-        var previous = PlayerStateSave.Slots[slot];
         PlayerState.Reset();
         var s = PlayerState.Ins;
         s.Gender = gender;
@@ -150,7 +149,6 @@ public partial class SaveUI : UIBase
         if (!PlayerStateSave.Save(slot))
         {
             // Play never starts on a slot that is not on disk; the slot screen keeps showing what is there.
-            PlayerStateSave.Slots[slot] = previous;
             ToastUI.Show(NewGameSaveFailedText);
             UIMgr.Ins?.Get<CharCreateUI>()?.AllowConfirm((g, d) => BeginNewGame(slot, g, d));
             return;

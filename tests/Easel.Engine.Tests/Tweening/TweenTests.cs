@@ -131,6 +131,17 @@ public class TweenTests
     }
 
     [Fact]
+    public void EndlessLoopStillMovesEveryFrameAfterDaysOfPlay()
+    {
+        var x = 0f;
+        _runner.To(() => x, v => x = v, 1f, 1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+        _runner.Tick(1_000_000.25f, 1_000_000.25f);
+        Assert.Equal(0.25f, x, 3);
+        _runner.Tick(1f / 60f, 1f / 60f);
+        Assert.Equal(0.25f + 1f / 60f, x, 3);
+    }
+
+    [Fact]
     public void DelayTakesTheStartValueWhenTheTweenBegins()
     {
         var x = 0f;

@@ -156,6 +156,7 @@ public class PlayerStateSaveTests : IDisposable
         Assert.False(PlayerStateSave.Save(4));
         Assert.False(SecureFileStorage.ExistsAny(PlayerStateSave.SlotPath(4)));
         Assert.Null(PlayerState.Ins.SaveTime);
+        Assert.Null(PlayerStateSave.Slots[4]);
         Assert.Equal(0, Prefs.GetInt(PlayerStateSave.AnySaveCreatedKey));
         Assert.True(_env.Log.Has(LogLevel.Error, "Failed to save slot 4: the record could not be written as JSON"));
     }

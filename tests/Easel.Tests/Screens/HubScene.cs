@@ -22,7 +22,7 @@ internal sealed class HubScene : IDisposable
 {
     private readonly PlayerScope _player;
 
-    public HubScene(Action<PlayerState>? setup = null)
+    public HubScene(Action<PlayerState>? setup = null, bool newStarterGift = false)
     {
         Log.EchoToConsole = false;
         TestFont.Ensure();
@@ -36,7 +36,7 @@ internal sealed class HubScene : IDisposable
         RuleScreens.Override(GameLogic.PaintingScreen, typeof(StubHubPaintingUI));
         RuleScreens.Override(GameLogic.TierPickerScreen, typeof(StubHubTierPickerUI));
         RuleScreens.Override(GameLogic.FreeDrawScreen, typeof(StubHubFreeDrawUI));
-        _player = PlayerScope.NewGame();
+        _player = PlayerScope.NewGame(newStarterGift);
         setup?.Invoke(State);
         Room = Scene.Mgr.Open<RoomUI>()!;
         Hub = Scene.Mgr.Open<MainUI>()!;
