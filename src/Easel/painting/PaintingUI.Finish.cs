@@ -132,9 +132,7 @@ public partial class PaintingUI
     {
         var works = PlayerState.Ins.Works;
         if (works == null || works.Count == 0) return;
-        var target = PaintingLinks.GetFlyRewardAnchor(FlyRewardType.Work);
-        if (target == null) return;
-        FlyRewardUI.PlaySingle(FlyRewardType.Work, _drawBg?.RectTransform ?? RectTransform, target);
+        FlyRewardUI.PlayWork(works[0], _drawBg?.RectTransform ?? RectTransform, PaintingLinks.GetFlyRewardAnchor(FlyRewardType.Work));
     }
 
     /// <summary>The finished state: publish and save buttons, and the score when asked for.</summary>
