@@ -7,7 +7,8 @@ internal static class DesktopRun
 {
     public sealed record Result(int ExitCode, string Output, string Errors);
 
-    public static Result Start(params string[] args)
+    /// <summary>Runs the executable with <paramref name="home"/> as its per-user folder, so a run never touches the real one.</summary>
+    public static Result Start(string home, params string[] args)
     {
         var dll = ExecutablePath();
         var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
@@ -26,6 +27,7 @@ internal static class DesktopRun
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["SDL_VIDEODRIVER"] = "x11";
         start.Environment["ALSOFT_DRIVERS"] = "null";
+        start.Environment["EASEL_HOME"] = home;
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the desktop executable");
         var output = process.StandardOutput.ReadToEndAsync();

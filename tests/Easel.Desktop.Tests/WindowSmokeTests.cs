@@ -23,7 +23,7 @@ public class WindowSmokeTests : IDisposable
     public void Demo_scene_shows_background_red_image_and_chinese_text()
     {
         var shot = Path.Combine(_dir, "demo.png");
-        var exe = DesktopRun.Start("--demo", "--frames", "60", "--screenshot", shot);
+        var exe = DesktopRun.Start(Path.Combine(_dir, "home"), "--demo", "--frames", "60", "--screenshot", shot);
         Assert.True(exe.ExitCode == 0, $"exit {exe.ExitCode}: {exe.Errors}");
 
         var image = Picture.Load(shot);
@@ -71,6 +71,24 @@ public class WindowSmokeTests : IDisposable
     }
 
     // Cells may differ in size by a pixel; compare over the shared area.
+    [Fact]
+    public void Stats_report_frame_times_draw_calls_memory_and_start_up()
+    {
+        var exe = DesktopRun.Start(Path.Combine(_dir, "home"), "--bench-scene", "--frames", "90", "--stats");
+        Assert.True(exe.ExitCode == 0, $"exit {exe.ExitCode}: {exe.Errors}");
+        Assert.Matches(@"stats: \d+ frames, frame ms median \d+\.\d\d p95 \d+\.\d\d, draw calls per frame \d+\.\d \(max \d+\), " +
+            @"peak memory \d+\.\d MB, startup to first frame \d+ ms", exe.Output);
+    }
+
+    [Fact]
+    public void A_bad_option_ends_with_the_usage_and_no_window()
+    {
+        var exe = DesktopRun.Start(Path.Combine(_dir, "home"), "--frames", "soon");
+        Assert.Equal(2, exe.ExitCode);
+        Assert.Contains("--frames", exe.Errors);
+        Assert.Contains(DesktopOptions.Usage, exe.Errors);
+    }
+
     private static GlyphRun LaidOutMessage()
     {
         var host = new HeadlessHost();
