@@ -126,6 +126,11 @@ public sealed class PaintingUITests : IDisposable
         Assert.Equal(("色彩练习", result.Score, false), (work.Title, work.Score, work.IsOrder));
         Assert.Equal(0, screen.CompletedWorkIndex);
         Assert.Equal("去发布", ButtonText("@BtnPublish"));
+        // The badge waits for the flash, then pops in.
+        Assert.False(screen.ScoreShowing);
+        Assert.True(_ui.Host.Find("@CanvasFlash")!.ActiveSelf);
+        _ui.StepSeconds(0.8f);
+        Assert.False(_ui.Host.Find("@CanvasFlash")!.ActiveSelf);
         Assert.True(screen.ScoreShowing);
         Assert.Equal(result.Score.ToString(), _ui.Host.TextOf("@ScoreText"));
         Assert.True(screen.GuideCanPublish);
@@ -379,6 +384,32 @@ public sealed class PaintingUITests : IDisposable
         // Cover: the concept stage's look, line art at 0.4, half greyed, as the canvas was given it.
         var cover = Screen.SetReferenceAndGetCover();
         Assert.Equal(new ScratchCoverVisual(line, 0.4f, 0.5f), cover);
+    }
+
+    [Fact]
+    public void The_play_pass_look_covers_free_drawings_and_first_stages_only()
+    {
+        GameLogic.NewDogPlayPassFlag = () => true;
+        _ps.DogPlayPassClaimed = true;
+        GameSettings.SoftwareAppearance = 1;
+        var cover = new Easel.Engine.Rendering.Sprite(new Easel.Engine.Rendering.TextureRef(4, 4));
+        var ui = _ui.Mgr.GetOrCreate(typeof(PaintingUI)) as PaintingUI;
+        ui!.dogPlayPassScratchCover = cover;
+
+        OpenFreeDrawing();
+        Assert.Equal(new ScratchCoverVisual(cover, 1f, 0f), Screen.SetReferenceAndGetCover());
+        _ui.Mgr.Close<PaintingUI>();
+
+        var ao = TakeNormalOrder();
+        GameLogic.OpenPaintingForSelected();
+        PickTier(0);
+        Assert.Equal(new ScratchCoverVisual(cover, 1f, 0f), Screen.SetReferenceAndGetCover());
+        _ui.Mgr.Close<PaintingUI>();
+
+        ao.Progress = 1;
+        GameLogic.OpenPaintingForSelected();
+        PickTier(0);
+        Assert.NotSame(cover, Screen.SetReferenceAndGetCover().Sprite);
     }
 
     [Fact]
