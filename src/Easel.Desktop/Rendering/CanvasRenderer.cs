@@ -20,7 +20,8 @@ internal sealed class CanvasRenderer : IDisposable
     private readonly ShapeCache _shapes = new();
     private readonly TextRunCache _runs;
     private readonly Texture2D _mask;
-    // Sharper than the default mip choice: keeps shape edges near one pixel soft, not two.
+    // Sharper than the default mip choice: keeps shape edges near one pixel soft, not two, and keeps
+    // the tiniest corners off the last level.
     private readonly SamplerState _maskSampler = new()
     {
         Filter = TextureFilter.Linear, AddressU = TextureAddressMode.Clamp, AddressV = TextureAddressMode.Clamp, MipMapLevelOfDetailBias = -1,

@@ -6,7 +6,7 @@ namespace Easel.Desktop.Rendering;
 /// The texture shapes are cut from: a quarter disc of radius <see cref="Size"/> texels around
 /// texel (0, 0), with a one-texel soft edge and a mip chain, so a rounded corner of any size is one
 /// textured quad whose edge stays about a pixel soft. Texel (0, 0) is solid, and untextured meshes
-/// sample it, so they batch with the shapes.
+/// sample it, so they batch with the shapes; coordinates below 0 clamp to the solid side.
 /// </summary>
 internal static class ShapeMask
 {
@@ -51,7 +51,8 @@ internal static class ShapeMask
             var bytes = new byte[size * size * 4];
             for (var k = 0; k < size * size; k++)
             {
-                var a = (byte)MathF.Round(level[k] * 255);
+                // The last level would average the whole quarter to grey; below it sits solid inside.
+                var a = size == 1 ? (byte)255 : (byte)MathF.Round(level[k] * 255);
                 bytes[k * 4] = bytes[k * 4 + 1] = bytes[k * 4 + 2] = bytes[k * 4 + 3] = a;
             }
             texture.SetData(mip, null, bytes, 0, bytes.Length);

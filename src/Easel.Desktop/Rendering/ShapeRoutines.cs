@@ -49,14 +49,14 @@ internal static class ShapeRoutines
 
         if (!hasBorder)
         {
-            NineSlice(output, frame, outer, ramp, p => fill.At(p));
+            Quadrants(output, frame, outer, ramp, p => fill.At(p));
             return;
         }
         if (fill.IsOpaque)
         {
             // An opaque fill may simply cover the inner part of a border-coloured shape.
-            NineSlice(output, frame, outer, ramp, _ => borderColor);
-            NineSlice(output, frame, inner, ramp, p => fill.At(p));
+            Quadrants(output, frame, outer, ramp, _ => borderColor);
+            Quadrants(output, frame, inner, ramp, p => fill.At(p));
             return;
         }
         TessellatedRing(output, frame, fill, outer, inner, borderColor, ramp, CornerSegments(radius * frame.Scale / output.PixelSize));
@@ -173,32 +173,34 @@ internal static class ShapeRoutines
     }
 
     /// <summary>
-    /// A rounded shape as a 3x3 grid of quads cut from the shape mask: corners carry the quarter
-    /// disc, edges its straight soft side, the middle solid mask. Corners below a pixel become a
-    /// pixel, which keeps straight edges soft.
+    /// A rounded shape as four quads, one per quadrant, cut from the shape mask: mask coordinates
+    /// run from 1 at the outline to 0 where the corner's arc starts and on below 0 towards the
+    /// middle, where the clamped mask is solid, so one quad holds a corner, half of two edges and a
+    /// quarter of the middle. Corners below a pixel become a pixel, which keeps straight edges soft.
     /// </summary>
-    private static void NineSlice(ShapeMesh output, LocalFrame frame, RoundedShape shape, float ramp, Func<Vector2, XnaColor> color)
+    private static void Quadrants(ShapeMesh output, LocalFrame frame, RoundedShape shape, float ramp, Func<Vector2, XnaColor> color)
     {
         var corner = MathF.Min(MathF.Max(shape.Radius, ramp), MathF.Min(shape.HalfWidth, shape.HalfHeight));
         if (corner <= 0) return;
         // The disc's edge sits a little inside the mask; reach past the corner so it lands on the outline.
         var reach = corner / ShapeMask.Edge;
         float innerX = shape.HalfWidth - corner, innerY = shape.HalfHeight - corner;
-        Span<float> xs = [-innerX - reach, -innerX, innerX, innerX + reach];
-        Span<float> ys = [-innerY - reach, -innerY, innerY, innerY + reach];
-        Span<float> uv = [1, 0, 0, 1];
+        Span<float> xs = [-innerX - reach, 0, innerX + reach];
+        Span<float> ys = [-innerY - reach, 0, innerY + reach];
+        Span<float> us = [1, -innerX / reach, 1];
+        Span<float> vs = [1, -innerY / reach, 1];
         var start = output.Vertices.Count;
-        for (var j = 0; j < 4; j++)
-            for (var i = 0; i < 4; i++)
-            {
-                var p = new Vector2(xs[i], ys[j]);
-                output.Add(frame.ToCanvas(p), color(p), uv[i], uv[j]);
-            }
         for (var j = 0; j < 3; j++)
             for (var i = 0; i < 3; i++)
             {
-                var a = start + j * 4 + i;
-                output.Quad(a, a + 4, a + 5, a + 1);
+                var p = new Vector2(xs[i], ys[j]);
+                output.Add(frame.ToCanvas(p), color(p), us[i], vs[j]);
+            }
+        for (var j = 0; j < 2; j++)
+            for (var i = 0; i < 2; i++)
+            {
+                var a = start + j * 3 + i;
+                output.Quad(a, a + 3, a + 4, a + 1);
             }
     }
 

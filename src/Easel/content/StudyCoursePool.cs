@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Easel.Engine;
+using Easel.Engine.Content;
 using Easel.Screens;
 
 namespace Easel.Content;
@@ -62,8 +63,8 @@ public static class StudyCoursePool
     private static readonly object Gate = new();
     private static StudyCourseDatabase? _database;
 
-    /// <summary>Reads the asset text; tests point it elsewhere.</summary>
-    internal static Func<string, string?> ReadAsset { get; set; } = ContentAssets.ReadText;
+    /// <summary>Reads the asset text from the assets folder, like every other data asset; tests point it elsewhere.</summary>
+    internal static Func<string, string?> ReadAsset { get; set; } = path => Resources.LoadText(path + ".json");
 
     /// <summary>The loaded asset, loading it when not yet held; a failed load is tried again next time.</summary>
     private static StudyCourseDatabase? Database

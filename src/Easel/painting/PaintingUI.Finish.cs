@@ -117,14 +117,25 @@ public partial class PaintingUI
     private static bool OpenSubmissionChat(ActiveOrder order, PaintingSettlement s, PaintingResult result)
     {
         if (!RuleScreens.HasManager || RuleScreens.Find(RuleScreens.Chat) == null) return false;
-        var submission = RuleScreens.MakeParam("ChatSubmissionParam",
-            ("ClientName", order.ClientName), ("ClientAvatarIndex", order.ClientAvatarIndex), ("ClientVoiceId", order.ClientVoiceId),
-            ("OrderTitle", order.ResolveDef()?.Title), ("Reward", s.Pay), ("TipReward", s.Tip), ("ContractReward", s.ContractReward),
-            ("SettlementTier", s.Tier), ("AcceptanceScore", s.AcceptanceScore), ("SettlementOverdue", s.Overdue),
-            ("FixedSettlement", true), ("Score", result.Score), ("Work", s.Work), ("PlatformIdx", order.PlatformIdx));
-        var param = RuleScreens.MakeParam("ChatParam", ("Submission", submission));
-        if (submission == null || param == null) return false;
-        return RuleScreens.Open(RuleScreens.Chat, param) != null;
+        // A chat that cannot carry the submission would never hand the pay over.
+        if (RuleScreens.Find("ChatParam") is not { } paramType
+            || (paramType.GetField("Submission") == null && paramType.GetProperty("Submission") == null)) return false;
+        try
+        {
+            var submission = RuleScreens.MakeParam("ChatSubmissionParam",
+                ("ClientName", order.ClientName), ("ClientAvatarIndex", order.ClientAvatarIndex), ("ClientVoiceId", order.ClientVoiceId),
+                ("OrderTitle", order.ResolveDef()?.Title), ("Reward", s.Pay), ("TipReward", s.Tip), ("ContractReward", s.ContractReward),
+                ("SettlementTier", s.Tier), ("AcceptanceScore", s.AcceptanceScore), ("SettlementOverdue", s.Overdue),
+                ("FixedSettlement", true), ("Score", result.Score), ("Work", s.Work), ("PlatformIdx", order.PlatformIdx));
+            if (submission == null) return false;
+            var param = RuleScreens.MakeParam("ChatParam", ("Submission", submission));
+            return param != null && RuleScreens.Open(RuleScreens.Chat, param) != null;
+        }
+        catch (ArgumentException e)
+        {
+            Log.Error("[PaintingUI] The submission chat could not take this delivery: " + e.Message);
+            return false;
+        }
     }
 
     /// <summary>Flies the newest work's picture from the canvas to the hub.</summary>
@@ -132,9 +143,7 @@ public partial class PaintingUI
     {
         var works = PlayerState.Ins.Works;
         if (works == null || works.Count == 0) return;
-        var target = PaintingLinks.GetFlyRewardAnchor(FlyRewardType.Work);
-        if (target == null) return;
-        FlyRewardUI.PlaySingle(FlyRewardType.Work, _drawBg?.RectTransform ?? RectTransform, target);
+        FlyRewardUI.PlayWork(works[0], _drawBg?.RectTransform ?? RectTransform, PaintingLinks.GetFlyRewardAnchor(FlyRewardType.Work));
     }
 
     /// <summary>The finished state: publish and save buttons, and the score when asked for.</summary>

@@ -20,15 +20,15 @@ public partial class PaintingUI
     {
         var ink = Hex(Theme.Ink);
         var barFill = Ui.Node("Fill").With<UIRoundedRect>(r => { r.Color = Hex(Theme.Coral); r.radius = 8; });
-        var painting = Ui.Node("Painting").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 36).Size(640, 110).Kids(
+        var painting = Ui.Node("Painting").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 22).Size(640, 110).Kids(
             ActionButton("@BtnFinish", 0, 440, Hex(Theme.Coral)));
-        var finished = Ui.Node("Finished").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 36).Size(640, 110).Inactive().Kids(
+        var finished = Ui.Node("Finished").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 22).Size(640, 110).Inactive().Kids(
             ActionButton("@BtnPublish", -160, 290, Hex(Theme.Coral)),
             ActionButton("@BtnSave", 160, 290, Hex(Theme.Mint)));
 
         // The root draws nothing, so the hub's painting controls below the panel stay usable.
         return Ui.Fill("PaintingUI").With<PaintingUI>().Kids(
-            Ui.Node("Bg").Anchor(0.5f, 0.5f).At(0, 40).Size(690, 860)
+            Ui.Node("Bg").Anchor(0.5f, 0.5f).At(0, -15).Size(690, 780)
                 .With<UIRoundedRect>(r => { r.Color = Hex(Theme.Paper); r.radius = Theme.RadiusCard; r.borderWidth = 3; r.borderColor = Hex(Theme.PaperDeep); })
                 .Kids(
                     Ui.Node("@DrawBarText").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -26).Size(620, 40)
@@ -40,7 +40,7 @@ public partial class PaintingUI
                     Ui.Node("Frame").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -122).Size(CanvasW + 16, CanvasH + 16)
                         .With<UIRoundedRect>(r => { r.Color = Hex(Theme.Card); r.radius = Theme.RadiusSmall; r.RaycastTarget = false; })
                         .Kids(CanvasNodes()),
-                    Ui.Node("Tip").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 160).Size(620, 36)
+                    Ui.Node("Tip").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 142).Size(620, 36)
                         .With<Text>(t =>
                         {
                             t.Value = "刮开星星可加分，刮开能力图标可获得能力成长";
@@ -108,7 +108,7 @@ public partial class PaintingUI
                 }),
             Ui.Node("@ScratchHint").Anchor(0.5f, 0.5f).At(-90, 60).Size(72, 72)
                 .With<Image>(i => { i.Sprite = brush; i.RaycastTarget = false; }).Inactive(),
-            Ui.Fill("@CanvasFlash").With<SkeletonGraphic>().Inactive(),
+            Ui.Fill("@CanvasFlash").With<SkeletonGraphic>(g => { g.DataPath = "Figures/flash/flash"; g.UnscaledTime = true; }).Inactive(),
             score,
             pen,
         ];

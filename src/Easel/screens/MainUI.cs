@@ -66,9 +66,9 @@ public partial class MainUI : UIBase
     [AutoBind("@RightGroup")] private GoStateSwitcher? _rightGroup;
     [AutoBind("@Sta日期")] private RectTransform? _staDate;
     [AutoBind("@Sta房租")] private RectTransform? _staHousing;
-    [AutoBind] private Image? _redDot成就;
-    [AutoBind] private Image? _redDotShrink;
-    [AutoBind] private Image? _redDot畅玩卡;
+    [AutoBind] private Graphic? _redDot成就;
+    [AutoBind] private Graphic? _redDotShrink;
+    [AutoBind] private Graphic? _redDot畅玩卡;
     [AutoBind] private SkeletonGraphic? _playerFigure;
     [AutoBind("@Dog")] private SkeletonGraphic? _starterGiftPet;
     [AutoBind] private Text? _bubbleText;

@@ -26,19 +26,19 @@ public class ShapeRoutineTests
 
     public static TheoryData<string, float, float, float, float, string> RoundedCases => new()
     {
-        // case, radius, border, probe x, probe y (offsets from the centre), expected: fill, border, none
-        { "centre", 20, 0, 0, 0, "fill" },
-        { "inside an edge", 20, 0, -99, 0, "fill" },
+        // case, radius, border, probe x, probe y (offsets from the centre, kept off the seams between quads), expected
+        { "centre", 20, 0, 3, 3, "fill" },
+        { "inside an edge", 20, 0, -99, 3, "fill" },
         { "cut-off corner", 20, 0, -99, 49, "none" },
         { "just inside the arc", 20, 0, -90, 40, "fill" },
-        { "outside", 20, 0, -102, 0, "none" },
+        { "outside", 20, 0, -102, 3, "none" },
         { "sharp corner kept", 0, 0, -99, 49, "fill" },
-        { "inner border", 20, 5, -97.5f, 0, "border" },
-        { "fill inside the inner border", 20, 5, -93, 0, "fill" },
-        { "outer border", 20, -5, -102.5f, 0, "border" },
-        { "fill reaches the edge under an outer border", 20, -5, -98, 0, "fill" },
+        { "inner border", 20, 5, -97.5f, 3, "border" },
+        { "fill inside the inner border", 20, 5, -93, 3, "fill" },
+        { "outer border", 20, -5, -102.5f, 3, "border" },
+        { "fill reaches the edge under an outer border", 20, -5, -98, 3, "fill" },
         { "outer border rounds its corner too", 20, -5, -104, 54, "none" },
-        { "radius larger than the rect is clamped", 500, 0, 0, 49, "fill" },
+        { "radius larger than the rect is clamped", 500, 0, 3, 49, "fill" },
     };
 
     [Theory]
@@ -84,8 +84,8 @@ public class ShapeRoutineTests
         // Drawn at twice the size: the corner cut and the border scale with it.
         var mesh = Run(Rounded(20, 5, scale: 2));
         AssertColour("none", Raster.Sample(mesh, new Vector2(360 - 198, 640 + 98)), default, default);
-        AssertColour("border", Raster.Sample(mesh, new Vector2(360 - 195, 640)), default, new XnaColor(0, 0, 255));
-        AssertColour("fill", Raster.Sample(mesh, new Vector2(360 - 185, 640)), new XnaColor(Fill.R, Fill.G, Fill.B), default);
+        AssertColour("border", Raster.Sample(mesh, new Vector2(360 - 195, 643)), default, new XnaColor(0, 0, 255));
+        AssertColour("fill", Raster.Sample(mesh, new Vector2(360 - 185, 643)), new XnaColor(Fill.R, Fill.G, Fill.B), default);
     }
 
     [Fact]
@@ -99,9 +99,9 @@ public class ShapeRoutineTests
             item.Vertices[i] = v;
         }
         var mesh = Run(item);
-        var top = Raster.Sample(mesh, new Vector2(360, 640 + 45)).R;
-        var middle = Raster.Sample(mesh, new Vector2(360, 640)).R;
-        var bottom = Raster.Sample(mesh, new Vector2(360, 640 - 45)).R;
+        var top = Raster.Sample(mesh, new Vector2(363, 640 + 45)).R;
+        var middle = Raster.Sample(mesh, new Vector2(363, 640 + 1)).R;
+        var bottom = Raster.Sample(mesh, new Vector2(363, 640 - 45)).R;
         Assert.True(top < middle && middle < bottom, $"{top} {middle} {bottom}");
         Assert.InRange(middle, 115, 140);
     }

@@ -60,6 +60,24 @@ public sealed class RuntimeLogOverlayScreenTests : IDisposable
     }
 
     [Fact]
+    public void TheGameSceneInstallsTheViewerFirst()
+    {
+        var game = new HeadlessHost();
+        try
+        {
+            GameScene.Build(game.Scene);
+            Assert.Same(game.Scene, RuntimeLogOverlay.Instance!.Node.Scene);
+            var names = game.Scene.Roots.Select(r => r.Name).ToList();
+            Assert.True(names.IndexOf("RuntimeLogOverlay") < names.IndexOf("UIRoot"));
+        }
+        finally
+        {
+            foreach (var r in game.Scene.Roots.ToArray()) r.DestroyImmediate();
+            Easel.Platform.AdHandler.Ins = new Easel.Platform.AdHandler();
+        }
+    }
+
+    [Fact]
     public void FiveCornerTapsOpenThePanelWhichBlocksTheGame()
     {
         TapCorner(4);

@@ -50,8 +50,11 @@ public sealed class PaintingOnHubTests : IDisposable
         _s.Scene.StepSeconds(6f);
         Assert.True(painting.Session.Coverage >= PaintingUI.AutoCompleteCoverage);
 
+        // Icons uncovered by the sweep flew already; the work's own flight opens the overlay again.
+        _s.Mgr.Close<Easel.UI.FlyRewardUI>();
         painting.FinishPainting();
         _s.Scene.Step();
+        Assert.True(_s.Mgr.IsOpen<Easel.UI.FlyRewardUI>());
         Assert.False(_s.Hub.IsDrawing);
         Assert.True(_s.Hub.MainButtonsInteractable);
         Assert.False(_s.HubNode("@Btn画画")!.ActiveSelf);

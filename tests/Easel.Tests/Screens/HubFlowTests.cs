@@ -100,3 +100,25 @@ public sealed class HubFlowTests : IDisposable
         Assert.Equal(1, _s.State.Day);
     }
 }
+
+[Collection("Global")]
+public sealed class HubTemplateTests : IDisposable
+{
+    private readonly HubScene _s = new();
+
+    public void Dispose() => _s.Dispose();
+
+    // Every bound node exists and carries the component its field expects.
+    [Fact]
+    public void Every_bound_field_of_the_hub_screens_finds_its_node()
+    {
+        _s.Tap("@Btn下一天");
+        UIBase[] screens = [_s.Hub, _s.Hud!, _s.Room, _s.Mgr.Get<SleepUI>()!];
+        var missing = new List<string>();
+        foreach (var screen in screens)
+            foreach (var f in screen.GetType().GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic))
+                if (f.IsDefined(typeof(AutoBindAttribute), false) && f.GetValue(screen) == null)
+                    missing.Add(screen.GetType().Name + "." + f.Name);
+        Assert.Empty(missing);
+    }
+}
