@@ -29,11 +29,14 @@ public sealed class WindowAudioDevice : IAudioDevice
     public string Name => _voice != null ? "window" : "silent (no sound device)";
 
     /// <summary>A device on the machine's sound output, or a silent one (with one warning) when there is none.</summary>
-    public static IAudioDevice Open(AudioMixer mixer)
+    public static IAudioDevice Open(AudioMixer mixer) =>
+        Open(mixer, () => new DynamicSoundEffectInstance(SampleRate, AudioChannels.Stereo));
+
+    internal static IAudioDevice Open(AudioMixer mixer, Func<DynamicSoundEffectInstance> createVoice)
     {
         try
         {
-            var voice = new DynamicSoundEffectInstance(SampleRate, AudioChannels.Stereo);
+            var voice = createVoice();
             voice.Play();
             return new WindowAudioDevice(mixer, voice);
         }

@@ -41,13 +41,7 @@ public static class EquipmentPool
     public static EquipDef? Get(int index) => index >= 0 && index < All.Count ? All[index] : null;
 
     /// <summary>Index of the kind with this id, -1 when none has it.</summary>
-    public static int IndexOf(string? id)
-    {
-        for (int i = 0; i < All.Count; i++)
-            if (string.Equals(All[i].Id, id, StringComparison.Ordinal))
-                return i;
-        return -1;
-    }
+    public static int IndexOf(string? id) => TableLookup.IndexOf(All, id, e => e.Id);
 
     /// <summary>The flavour line of level 1-4 of a kind; empty for any other id or level.</summary>
     public static string GetLevelFlavor(string? id, int lv)

@@ -49,13 +49,7 @@ public static class FurniturePool
     public static FurnitureCategory? Get(int index) => index >= 0 && index < All.Count ? All[index] : null;
 
     /// <summary>Index of the category with this id, -1 when none has it.</summary>
-    public static int IndexOf(string? id)
-    {
-        for (int i = 0; i < All.Count; i++)
-            if (string.Equals(All[i].Id, id, StringComparison.Ordinal))
-                return i;
-        return -1;
-    }
+    public static int IndexOf(string? id) => TableLookup.IndexOf(All, id, c => c.Id);
 
     /// <summary>True only for the level-1 bed, which every new game starts with.</summary>
     public static bool IsDefaultOwned(int catIdx, FurnitureItem? item) =>

@@ -41,13 +41,7 @@ public static class PropertyPool
     public static int Count => All.Count;
 
     /// <summary>Index of the home with this id, -1 when none has it.</summary>
-    public static int IndexOf(string? id)
-    {
-        for (int i = 0; i < All.Count; i++)
-            if (string.Equals(All[i].Id, id, StringComparison.Ordinal))
-                return i;
-        return -1;
-    }
+    public static int IndexOf(string? id) => TableLookup.IndexOf(All, id, p => p.Id);
 
     /// <summary>The home with this id; the first home when no row has it, never null.</summary>
     public static PropertyDef Get(string? id)

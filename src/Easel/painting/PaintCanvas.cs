@@ -27,7 +27,6 @@ public sealed class PaintCanvas : Component, IPointerDownHandler, IDragHandler
     private PaintingSession? _session;
     private TextureRef? _maskTex;
     private RawImage? _rawImage;
-    private byte[]? _coverPixels;
     // Alpha of each cell as last written to the texture; a cell is rewritten only when it changed.
     private byte[]? _cellAlpha;
     private bool _dirty;
@@ -46,8 +45,8 @@ public sealed class PaintCanvas : Component, IPointerDownHandler, IDragHandler
         _rawImage = GetComponent<RawImage>();
         if (_rawImage != null) _rawImage.Texture = null;
         _maskTex = new TextureRef(TexW, TexH, "PaintCanvasMask") { Filter = FilterMode.Bilinear };
-        _coverPixels = BuildCover(coverSprite, coverAlpha, grayBlend);
-        Buffer.BlockCopy(_coverPixels, 0, _maskTex.Pixels.Pixels, 0, _coverPixels.Length);
+        // The texture keeps the cover's colours; scratching only ever rewrites alpha.
+        BuildCover(_maskTex.Pixels.Pixels, coverSprite, coverAlpha, grayBlend);
         _maskTex.Pixels.MarkDirty();
         _cellAlpha = new byte[PaintingSession.TotalCells];
         Array.Fill(_cellAlpha, (byte)255);
@@ -84,7 +83,6 @@ public sealed class PaintCanvas : Component, IPointerDownHandler, IDragHandler
         _session = null;
         if (_rawImage != null && !_rawImage.IsDestroyed) _rawImage.Texture = null;
         _maskTex = null;
-        _coverPixels = null;
         _cellAlpha = null;
         _dirty = false;
     }
@@ -116,7 +114,7 @@ public sealed class PaintCanvas : Component, IPointerDownHandler, IDragHandler
     internal void Upload()
     {
         _dirty = false;
-        if (_session == null || _maskTex == null || _coverPixels == null || _cellAlpha == null) return;
+        if (_session == null || _maskTex == null || _cellAlpha == null) return;
         var grid = _session.Grid;
         var dst = _maskTex.Pixels.Pixels;
         int minC = int.MaxValue, minR = int.MaxValue, maxC = -1, maxR = -1;
@@ -142,17 +140,16 @@ public sealed class PaintCanvas : Component, IPointerDownHandler, IDragHandler
         _maskTex.Pixels.MarkDirty(minC * CellSize, minR * CellSize, (maxC - minC + 1) * CellSize, (maxR - minR + 1) * CellSize);
     }
 
-    /// <summary>The cover's pixels (row 0 on top): flat grey without a picture, else the picture on paper.</summary>
-    internal static byte[] BuildCover(Sprite? sprite, float coverAlpha, float grayBlend)
+    /// <summary>Writes the cover (row 0 on top): flat grey without a picture, else the picture on paper.</summary>
+    internal static void BuildCover(byte[] px, Sprite? sprite, float coverAlpha, float grayBlend)
     {
-        var px = new byte[TexW * TexH * 4];
         if (sprite == null)
         {
             for (int i = 0; i < px.Length; i += 4)
             {
                 px[i] = MaskR; px[i + 1] = MaskG; px[i + 2] = MaskB; px[i + 3] = 255;
             }
-            return px;
+            return;
         }
         float a = Math.Clamp(coverAlpha, 0f, 1f), g = Math.Clamp(grayBlend, 0f, 1f);
         var src = sprite.Texture.Pixels;
@@ -170,7 +167,6 @@ public sealed class PaintCanvas : Component, IPointerDownHandler, IDragHandler
                 px[i] = c.R; px[i + 1] = c.G; px[i + 2] = c.B; px[i + 3] = 255;
             }
         }
-        return px;
     }
 
     /// <summary>A source colour laid on white paper at an opacity, then moved toward the paper grey.</summary>

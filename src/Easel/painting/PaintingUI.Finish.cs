@@ -117,14 +117,25 @@ public partial class PaintingUI
     private static bool OpenSubmissionChat(ActiveOrder order, PaintingSettlement s, PaintingResult result)
     {
         if (!RuleScreens.HasManager || RuleScreens.Find(RuleScreens.Chat) == null) return false;
-        var submission = RuleScreens.MakeParam("ChatSubmissionParam",
-            ("ClientName", order.ClientName), ("ClientAvatarIndex", order.ClientAvatarIndex), ("ClientVoiceId", order.ClientVoiceId),
-            ("OrderTitle", order.ResolveDef()?.Title), ("Reward", s.Pay), ("TipReward", s.Tip), ("ContractReward", s.ContractReward),
-            ("SettlementTier", s.Tier), ("AcceptanceScore", s.AcceptanceScore), ("SettlementOverdue", s.Overdue),
-            ("FixedSettlement", true), ("Score", result.Score), ("Work", s.Work), ("PlatformIdx", order.PlatformIdx));
-        var param = RuleScreens.MakeParam("ChatParam", ("Submission", submission));
-        if (submission == null || param == null) return false;
-        return RuleScreens.Open(RuleScreens.Chat, param) != null;
+        // A chat that cannot carry the submission would never hand the pay over.
+        if (RuleScreens.Find("ChatParam") is not { } paramType
+            || (paramType.GetField("Submission") == null && paramType.GetProperty("Submission") == null)) return false;
+        try
+        {
+            var submission = RuleScreens.MakeParam("ChatSubmissionParam",
+                ("ClientName", order.ClientName), ("ClientAvatarIndex", order.ClientAvatarIndex), ("ClientVoiceId", order.ClientVoiceId),
+                ("OrderTitle", order.ResolveDef()?.Title), ("Reward", s.Pay), ("TipReward", s.Tip), ("ContractReward", s.ContractReward),
+                ("SettlementTier", s.Tier), ("AcceptanceScore", s.AcceptanceScore), ("SettlementOverdue", s.Overdue),
+                ("FixedSettlement", true), ("Score", result.Score), ("Work", s.Work), ("PlatformIdx", order.PlatformIdx));
+            if (submission == null) return false;
+            var param = RuleScreens.MakeParam("ChatParam", ("Submission", submission));
+            return param != null && RuleScreens.Open(RuleScreens.Chat, param) != null;
+        }
+        catch (ArgumentException e)
+        {
+            Log.Error("[PaintingUI] The submission chat could not take this delivery: " + e.Message);
+            return false;
+        }
     }
 
     /// <summary>Flies the newest work's picture from the canvas to the hub.</summary>

@@ -108,7 +108,7 @@ public partial class PaintingUI
                 }),
             Ui.Node("@ScratchHint").Anchor(0.5f, 0.5f).At(-90, 60).Size(72, 72)
                 .With<Image>(i => { i.Sprite = brush; i.RaycastTarget = false; }).Inactive(),
-            Ui.Fill("@CanvasFlash").With<SkeletonGraphic>().Inactive(),
+            Ui.Fill("@CanvasFlash").With<SkeletonGraphic>(g => { g.DataPath = "Figures/flash/flash"; g.UnscaledTime = true; }).Inactive(),
             score,
             pen,
         ];

@@ -103,9 +103,9 @@ public static class GameRemoteConfig
     {
         if (Uri.TryCreate(ConfigUrl, UriKind.Absolute, out var uri))
         {
-            message = message.Replace(BaseUrl.TrimEnd('/'), "(config)", StringComparison.OrdinalIgnoreCase);
-            message = message.Replace(uri.Authority, "(config)", StringComparison.OrdinalIgnoreCase);
-            message = message.Replace(uri.Host, "(config)", StringComparison.OrdinalIgnoreCase);
+            // A build without a host gives empty parts, which are not texts to replace.
+            foreach (var part in new[] { BaseUrl.TrimEnd('/'), uri.Authority, uri.Host })
+                if (part.Length > 0) message = message.Replace(part, "(config)", StringComparison.OrdinalIgnoreCase);
         }
         return message;
     }

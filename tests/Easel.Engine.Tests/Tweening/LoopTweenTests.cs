@@ -113,6 +113,32 @@ public class LoopTweenTests
 public class WindowAudioDeviceTests
 {
     [Fact]
+    public void WithoutASoundDeviceTheGamePlaysSilentlyAfterOneWarning()
+    {
+        var warnings = new List<string>();
+        void OnLog(LogLevel level, string message, string? stack)
+        {
+            if (level == LogLevel.Warning && message.StartsWith("No sound device", StringComparison.Ordinal)) lock (warnings) warnings.Add(message);
+        }
+        Log.MessageLogged += OnLog;
+        try
+        {
+            var mixer = new AudioMixer();
+            var device = WindowAudioDevice.Open(mixer, () => throw new Microsoft.Xna.Framework.Audio.NoAudioHardwareException("no device"));
+            Assert.IsType<SilentAudioDevice>(device);
+            var s = new AudioSource(mixer) { Clip = new AudioClip("c", new float[100], 1, 1000) };
+            s.Play();
+            for (var i = 0; i < 10; i++) device.Update(0.02f);
+            Assert.False(s.IsPlaying);
+            Assert.Single(warnings);
+        }
+        finally
+        {
+            Log.MessageLogged -= OnLog;
+        }
+    }
+
+    [Fact]
     public void WindowOutputOrSilenceBothKeepTime()
     {
         var mixer = new AudioMixer();

@@ -12,6 +12,21 @@ using Easel.UI;
 namespace Easel.Tests.Painting;
 
 [UIConfig(UILayer.Popup)] public class StubPaintTierPickerUI : RecordingScreen;
+[UIConfig(UILayer.Popup)] public class StubSubmissionChatUI : RecordingScreen;
+
+public class StubChatParam
+{
+    public object? Submission;
+}
+
+public class StubChatSubmissionParam
+{
+    public string? ClientName;
+    public int Reward, TipReward, ContractReward, Score, PlatformIdx;
+    public OrderSettlementTier SettlementTier;
+    public bool FixedSettlement, SettlementOverdue;
+    public WorkRecord? Work;
+}
 
 [Collection("Global")]
 public sealed class PaintingUITests : IDisposable
@@ -126,6 +141,11 @@ public sealed class PaintingUITests : IDisposable
         Assert.Equal(("色彩练习", result.Score, false), (work.Title, work.Score, work.IsOrder));
         Assert.Equal(0, screen.CompletedWorkIndex);
         Assert.Equal("去发布", ButtonText("@BtnPublish"));
+        // The badge waits for the flash, then pops in.
+        Assert.False(screen.ScoreShowing);
+        Assert.True(_ui.Host.Find("@CanvasFlash")!.ActiveSelf);
+        _ui.StepSeconds(0.8f);
+        Assert.False(_ui.Host.Find("@CanvasFlash")!.ActiveSelf);
         Assert.True(screen.ScoreShowing);
         Assert.Equal(result.Score.ToString(), _ui.Host.TextOf("@ScoreText"));
         Assert.True(screen.GuideCanPublish);
@@ -224,6 +244,41 @@ public sealed class PaintingUITests : IDisposable
         Assert.True(work.Reward > 0);
         Assert.Equal(1, _ps.TotalPaintings);
         Assert.False(_ui.Mgr.IsOpen<PaintingUI>());
+    }
+
+    [Fact]
+    public void A_delivered_order_is_handed_to_the_client_chat_which_pays_it()
+    {
+        UITestScene.Declare<StubSubmissionChatUI>();
+        RuleScreens.Override(RuleScreens.Chat, typeof(StubSubmissionChatUI));
+        RuleScreens.Override("ChatParam", typeof(StubChatParam));
+        RuleScreens.Override("ChatSubmissionParam", typeof(StubChatSubmissionParam));
+        try
+        {
+            var ao = new ActiveOrder { OrderIdx = 0, DeadlineDay = 15, ClientName = "阿青", PlatformIdx = 2 };
+            GameLogic.LockOrderSnapshot(ao);
+            ao.LockedReward = 3000;
+            _ps.ActiveOrders = [ao];
+            _ps.SelectedOrderIdx = 0;
+            GameLogic.OpenPaintingForSelected();
+            PickTier(0);
+            Tap(Lattice(6, 5));
+            int money = _ps.Money;
+            Screen.FinishPainting();
+
+            var chat = _ui.Mgr.Get<StubSubmissionChatUI>()!;
+            var sub = (StubChatSubmissionParam)((StubChatParam)chat.LastParam!).Submission!;
+            Assert.Same(_ps.Works![0], sub.Work);
+            Assert.Equal(("阿青", 3000, 2, true, _done[0].Score), (sub.ClientName, sub.ContractReward, sub.PlatformIdx, sub.FixedSettlement, sub.Score));
+            Assert.Equal(sub.Reward + sub.TipReward, sub.Work!.Reward);
+            // The chat pays; nothing is paid twice.
+            Assert.Equal(money, _ps.Money);
+            Assert.Empty(_ps.ActiveOrders);
+        }
+        finally
+        {
+            foreach (var name in new[] { RuleScreens.Chat, "ChatParam", "ChatSubmissionParam" }) RuleScreens.Override(name, null);
+        }
     }
 
     [Fact]
@@ -379,6 +434,32 @@ public sealed class PaintingUITests : IDisposable
         // Cover: the concept stage's look, line art at 0.4, half greyed, as the canvas was given it.
         var cover = Screen.SetReferenceAndGetCover();
         Assert.Equal(new ScratchCoverVisual(line, 0.4f, 0.5f), cover);
+    }
+
+    [Fact]
+    public void The_play_pass_look_covers_free_drawings_and_first_stages_only()
+    {
+        GameLogic.NewDogPlayPassFlag = () => true;
+        _ps.DogPlayPassClaimed = true;
+        GameSettings.SoftwareAppearance = 1;
+        var cover = new Easel.Engine.Rendering.Sprite(new Easel.Engine.Rendering.TextureRef(4, 4));
+        var ui = _ui.Mgr.GetOrCreate(typeof(PaintingUI)) as PaintingUI;
+        ui!.dogPlayPassScratchCover = cover;
+
+        OpenFreeDrawing();
+        Assert.Equal(new ScratchCoverVisual(cover, 1f, 0f), Screen.SetReferenceAndGetCover());
+        _ui.Mgr.Close<PaintingUI>();
+
+        var ao = TakeNormalOrder();
+        GameLogic.OpenPaintingForSelected();
+        PickTier(0);
+        Assert.Equal(new ScratchCoverVisual(cover, 1f, 0f), Screen.SetReferenceAndGetCover());
+        _ui.Mgr.Close<PaintingUI>();
+
+        ao.Progress = 1;
+        GameLogic.OpenPaintingForSelected();
+        PickTier(0);
+        Assert.NotSame(cover, Screen.SetReferenceAndGetCover().Sprite);
     }
 
     [Fact]

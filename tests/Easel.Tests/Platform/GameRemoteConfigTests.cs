@@ -119,6 +119,15 @@ public sealed class GameRemoteConfigTests : IDisposable
     }
 
     [Fact]
+    public async Task ABuildWithoutAHostStillCompletesWithTheDefaults()
+    {
+        GameRemoteConfig.BaseUrl = "";
+        using var log = await Refresh();
+        AssertDefaults();
+        Assert.Single(log.Warnings);
+    }
+
+    [Fact]
     public async Task PlainHttpToAnotherMachineIsRefused()
     {
         GameRemoteConfig.BaseUrl = "http://config.example.com";
