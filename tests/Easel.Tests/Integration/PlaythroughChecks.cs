@@ -10,9 +10,12 @@ namespace Easel.Tests.Integration;
 /// </summary>
 internal sealed class PlaythroughChecks(int slot)
 {
+    public int Slot => slot;
+
     private const string RentKeyPrefix = "rent_collection:";
 
-    private int _perspective, _color, _composition, _money, _moodFloor, _mood;
+    private int _perspective, _color, _composition, _money, _moodFloor, _mood, _earned;
+    private List<(int, int, int, string?)>[] _portfolios = [];
     private string _context = "start";
 
     /// <summary>The day the checks last saw; a night moves it by exactly one.</summary>
@@ -30,7 +33,8 @@ internal sealed class PlaythroughChecks(int slot)
     public void Before()
     {
         var s = PlayerState.Ins;
-        (_perspective, _color, _composition, _money, _mood) = (s.Perspective, s.ColorSense, s.Composition, s.Money, s.Mood);
+        (_perspective, _color, _composition, _money, _mood, _earned) = (s.Perspective, s.ColorSense, s.Composition, s.Money, s.Mood, s.TotalEarned);
+        _portfolios = (s.Platforms ?? []).Select(p => (p.Portfolio ?? []).Select(i => WorkKey(s.Works![i])).ToList()).ToArray();
         _moodFloor = TalentSystem.MoodFloor();
     }
 
@@ -51,10 +55,20 @@ internal sealed class PlaythroughChecks(int slot)
             Require(s.Hour == 8, $"the morning starts at hour {s.Hour}");
             Day = s.Day;
             Nights++;
+            Require(s.Stamina == GameLogic.GetMaxStamina(), $"the night left stamina at {s.Stamina} of {GameLogic.GetMaxStamina()}");
+            foreach (var p in s.Platforms ?? [])
+                Require(!p.Submitted || p.ReviewEndDay > s.Day, $"an application due on day {p.ReviewEndDay} is still under review");
+            foreach (var b in s.BrandInvites ?? []) Require(b.ExpireDay >= s.Day, $"invitation {b.Title} expired on day {b.ExpireDay}");
             CheckSavedSlot();
         }
         Require(s.Perspective >= _perspective && s.ColorSense >= _color && s.Composition >= _composition,
             $"an ability fell: ({_perspective},{_color},{_composition}) -> ({s.Perspective},{s.ColorSense},{s.Composition})");
+        Require(s.TotalEarned >= _earned, $"total earned fell from {_earned} to {s.TotalEarned}");
+        // Works are never removed, so a portfolio keeps naming the same works unless the player picks again.
+        if (action != "platform application")
+            for (int i = 0; i < _portfolios.Length && i < (s.Platforms?.Length ?? 0); i++)
+                Require((s.Platforms![i].Portfolio ?? []).Select(w => WorkKey(s.Works![w])).SequenceEqual(_portfolios[i]),
+                    $"platform {i}'s portfolio now names other works");
         Require(s.Money >= 0 || _money < 0 || s.PendingEnding != null, $"money went into debt ({_money} -> {s.Money}) without an ending");
         if (_moodFloor > 0 && _mood >= _moodFloor && TalentSystem.MoodFloor() == _moodFloor)
             Require(s.Mood >= _moodFloor, $"mood {s.Mood} fell below the floor {_moodFloor}");
@@ -78,7 +92,23 @@ internal sealed class PlaythroughChecks(int slot)
         for (int i = 1; i < works.Count; i++)
             Require(works[i - 1].Day >= works[i].Day, $"works not newest first at {i}: day {works[i - 1].Day} before {works[i].Day}");
 
+        Require(s.PublishedWorks == works.Count(w => w.Posted), $"published {s.PublishedWorks} but {works.Count(w => w.Posted)} works posted");
+        Require(s.Rank >= 1 && s.Rank <= RankPool.All.Count, $"rank {s.Rank}");
+        Require(s.AccountLevel >= 0 && s.AccountLevel < AccountLevelPool.All.Count && s.AccountLevelStatus is >= 0 and <= 2,
+            $"account level {s.AccountLevel} status {s.AccountLevelStatus}");
+        var equip = s.EquipLevels ?? [];
+        for (int i = 0; i < equip.Length; i++)
+            Require(equip[i] >= 1 && equip[i] <= (EquipmentPool.Get(i)?.Levels.Count ?? 0), $"equipment {i} at level {equip[i]}");
+        var home = s.CurrentPropertyId ?? PropertyPool.DefaultId;
+        Require(home == PropertyPool.DefaultId || GameLogic.HasProperty(home), $"living in {home}, not owned");
+        Require(s.MovingToPropertyId == null || s.MovingToPropertyId == "" || GameLogic.HasProperty(s.MovingToPropertyId), $"moving to {s.MovingToPropertyId}, not owned");
+        foreach (var (id, loan) in s.PropertyLoans ?? [])
+            Require(GameLogic.HasProperty(id) && loan != null && loan.Remaining > 0, $"loan on {id}: {loan?.Remaining}");
+        foreach (var id in s.RentedOutPropertyIds ?? [])
+            Require(GameLogic.HasProperty(id) && id != home, $"renting out {id} (home {home})");
+
         var orders = s.ActiveOrders ?? [];
+        Require(orders.Count <= GameLogic.GetMaxActiveOrders(), $"{orders.Count} orders running, cap {GameLogic.GetMaxActiveOrders()}");
         Require(s.SelectedOrderIdx >= -1 && s.SelectedOrderIdx < Math.Max(orders.Count, 0) || s.SelectedOrderIdx == -1,
             $"selected order {s.SelectedOrderIdx} of {orders.Count}");
         foreach (var o in orders)
@@ -125,7 +155,10 @@ internal sealed class PlaythroughChecks(int slot)
         Require(repaired == json, "repairing the loaded record changed it:\n" + FirstDifference(json!, repaired!));
     }
 
-    private static string FirstDifference(string a, string b)
+    // A work as it stays after posting; loading makes new records, so identity is by content.
+    private static (int, int, int, string?) WorkKey(WorkRecord w) => (w.Day, w.Seed, w.Score, w.Title);
+
+    public static string FirstDifference(string a, string b)
     {
         int i = 0;
         while (i < a.Length && i < b.Length && a[i] == b[i]) i++;

@@ -11,21 +11,39 @@ namespace Easel.Tests.Integration;
 /// The painting screen is played by hand here (its session and the order of its settlement calls),
 /// so the run needs no screen manager.
 /// </summary>
+public enum PlayStyle
+{
+    Balanced,
+    Idle,
+    Rich,
+}
+
 internal sealed class PlaythroughDriver
 {
     private readonly Random _pick;
     private readonly PlaythroughChecks _checks;
+    private readonly (string Name, Func<PlaythroughDriver, bool> Run)[] _actions;
 
-    public PlaythroughDriver(int seed, PlaythroughChecks checks)
+    public PlaythroughDriver(int seed, PlaythroughChecks checks, PlayStyle style = PlayStyle.Balanced)
     {
         _pick = new Random(seed * 7919 + 13);
         _checks = checks;
+        // An idle player never takes work and lives off the wallet; a rich one spends on homes.
+        _actions = style switch
+        {
+            PlayStyle.Idle => Actions.Where(a => a.Name is not ("take order" or "order stage" or "brand contract")).ToArray(),
+            PlayStyle.Rich => [.. Actions, ("property", d => d.Property()), ("property", d => d.Property()), ("furniture", d => d.BuyFurniture())],
+            _ => Actions,
+        };
     }
 
     /// <summary>How often each action really ran (for the run's summary and coverage asserts).</summary>
     public Dictionary<string, int> Done { get; } = new();
 
     public int Revives { get; private set; }
+
+    /// <summary>Where the game stood when the run ended.</summary>
+    public string Summary { get; private set; } = "";
 
     public string? FinalEnding { get; private set; }
 
@@ -39,22 +57,42 @@ internal sealed class PlaythroughDriver
         {
             int day = S.Day;
             PlayDay(day);
-            if (FinalEnding != null) return;
+            if (FinalEnding != null) break;
             if (S.Day == day) Night();
-            if (HandleEnding()) return;
+            if (HandleEnding()) break;
+            if (_checks.Nights % 9 == 0) QuitAndContinue();
         }
+        var s = S;
+        Summary = $"day {s.Day} rank {s.Rank} money {s.Money} earned {s.TotalEarned} followers {s.Followers} " +
+            $"abilities {s.Perspective}/{s.ColorSense}/{s.Composition} works {s.Works?.Count} home {s.CurrentPropertyId} " +
+            $"owned {string.Join("+", s.OwnedPropertyIds ?? [])} account {s.AccountLevel} endings {string.Join("+", s.TriggeredEndings ?? [])}";
     }
 
     private void PlayDay(int day)
     {
         for (int step = 0; step < 14 && S.Day == day; step++)
         {
-            var (name, run) = Actions[_pick.Next(Actions.Length)];
+            var (name, run) = _actions[_pick.Next(_actions.Length)];
             _checks.Before();
             if (run(this)) Done[name] = Done.GetValueOrDefault(name) + 1;
             _checks.After(name);
             if (HandleEnding()) return;
         }
+    }
+
+    // The player leaves for the slot screen and continues the slot from disk.
+    private void QuitAndContinue()
+    {
+        _checks.Before();
+        GameLogic.ExitToSave();
+        var before = Serialize.ToJson(S);
+        PlayerStateSave.LoadAll();
+        PlayerStateSave.Load(_checks.Slot);
+        var loaded = Serialize.ToJson(S);
+        if (loaded != before) throw new PlaythroughFault($"day {S.Day}: continuing the slot changed the record:\n" + PlaythroughChecks.FirstDifference(before!, loaded!));
+        GameLogic.StartGame(_checks.Slot);
+        Done["quit and continue"] = Done.GetValueOrDefault("quit and continue") + 1;
+        _checks.After("quit and continue");
     }
 
     private void Night()
