@@ -12,9 +12,9 @@ using Easel.UI;
 namespace Easel.Benchmarks;
 
 /// <summary>
-/// The painting screen's frame while scratching: two dabs, the frame's steps and the cover's
-/// upload of the changed cells (the frame budget is 16.7 ms at p95); and the cover built when a
-/// painting opens over a reference picture.
+/// The painting screen's frame while scratching by hand (two dabs) and while the automatic sweep
+/// paints, each with the frame's steps and the cover's upload of the changed cells (the frame
+/// budget is 16.7 ms at p95); and the cover built when a painting opens.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(PercentileConfig))]
@@ -64,6 +64,17 @@ public class PaintingBenchmarks
             _ui.Canvas!.PaintAtNormalized(0.5f + 0.45f * MathF.Sin(_t * 9f), _t * 0.35f % 1f, true);
         }
         _host.Step();
+        return _ui.Session.Coverage;
+    }
+
+    [Benchmark]
+    public float AutoPaintFrame()
+    {
+        var ps = PlayerState.Ins;
+        ps.AutoPaintUnlocked = ps.AutoPaintEnabled = true;
+        if (_ui.Session!.Coverage >= PaintingUI.AutoCompleteCoverage) Reopen();
+        _host.Step();
+        ps.AutoPaintEnabled = false;
         return _ui.Session.Coverage;
     }
 

@@ -39,6 +39,7 @@ internal sealed class DesktopGame : Game
     private int _framesDrawn;
     private int _screenshotCount;
     private string? _pendingScreenshot;
+    private bool _reported;
 
     /// <summary>Keys passed on to the engine as they are; F12 stays ours (screenshots).</summary>
     private static readonly (Keys Xna, Key Engine)[] KeyMap =
@@ -103,18 +104,21 @@ internal sealed class DesktopGame : Game
 
     protected override void Update(GameTime gameTime)
     {
-        var letterbox = Letterbox.For(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         // Read even while unfocused: a click that brings the window forward also counts, as on any desktop.
-        ReadInput(letterbox);
+        ReadInput();
         // A long stall (window dragged, debugger) must not become one huge step of game time.
         var dt = (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.1);
         _loop!.Step(dt);
         base.Update(gameTime);
     }
 
-    private void ReadInput(Letterbox letterbox)
+    private void ReadInput()
     {
         var input = _loop!.Input;
+        // The mouse reports window points and touches back-buffer pixels; on a high-density
+        // screen these differ, so each is mapped with its own box.
+        var letterbox = Letterbox.For(Window.ClientBounds.Width, Window.ClientBounds.Height);
+        var touchBox = Letterbox.For(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         while (_keyPresses.TryDequeue(out var pressed))
         {
             if (pressed == Keys.F12) _pendingScreenshot = NextScreenshotPath();
@@ -143,10 +147,10 @@ internal sealed class DesktopGame : Game
         if (!TouchPanel.GetCapabilities().IsConnected) return;
         foreach (var touch in TouchPanel.GetState())
         {
-            var p = letterbox.ToCanvas(touch.Position.X, touch.Position.Y);
+            var p = touchBox.ToCanvas(touch.Position.X, touch.Position.Y);
             TouchPhase? phase = touch.State switch
             {
-                TouchLocationState.Pressed when letterbox.Contains(p) && _touches.Add(touch.Id) => TouchPhase.Began,
+                TouchLocationState.Pressed when touchBox.Contains(p) && _touches.Add(touch.Id) => TouchPhase.Began,
                 TouchLocationState.Moved when _touches.Contains(touch.Id) => TouchPhase.Moved,
                 TouchLocationState.Released when _touches.Remove(touch.Id) => TouchPhase.Ended,
                 TouchLocationState.Invalid when _touches.Remove(touch.Id) => TouchPhase.Canceled,
@@ -182,7 +186,6 @@ internal sealed class DesktopGame : Game
             _mouseHeld = false;
         }
     }
-
 
     protected override void Draw(GameTime gameTime)
     {
@@ -224,28 +227,28 @@ internal sealed class DesktopGame : Game
 
     private void Finish()
     {
-        if (_options.ScreenshotPath != null && !SaveScreenshot(_options.ScreenshotPath)) ExitCode = 1;
-        if (_options.Stats) PrintStats();
+        Report();
         Exit();
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         // Closing the window by hand still reports what was asked for.
-        if (_options.Frames == 0)
-        {
-            if (_options.ScreenshotPath != null) SaveScreenshot(_options.ScreenshotPath);
-            if (_options.Stats) PrintStats();
-        }
+        Report();
         base.OnExiting(sender, args);
     }
 
-    private void PrintStats() => Console.WriteLine(_stats.Summary(StatsWarmupFrames, FrameStats.PeakMemoryBytes()));
+    // The screenshot and stats asked for on the command line, once, however the run ends.
+    private void Report()
+    {
+        if (_reported) return;
+        _reported = true;
+        if (_options.ScreenshotPath != null && !SaveScreenshot(_options.ScreenshotPath)) ExitCode = 1;
+        if (_options.Stats) Console.WriteLine(_stats.Summary(StatsWarmupFrames, FrameStats.PeakMemoryBytes()));
+    }
 
-    private static string NextScreenshotPathIn(string dir, int n) =>
-        Path.Combine(dir, $"screenshot-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{n}.png");
-
-    private string NextScreenshotPath() => NextScreenshotPathIn(Path.Combine(AppPaths.PersistentData, "screenshots"), ++_screenshotCount);
+    private string NextScreenshotPath() =>
+        Path.Combine(AppPaths.PersistentData, "screenshots", $"screenshot-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{++_screenshotCount}.png");
 
     // The frame is drawn again into a target of the window's size, from the same render list, so
     // the picture is what the window shows without every frame paying for a copy.
@@ -262,8 +265,11 @@ internal sealed class DesktopGame : Game
             GraphicsDevice.SetRenderTarget(target);
             DrawFrame(target.Width, target.Height);
             GraphicsDevice.SetRenderTarget(null);
-            using (var file = File.Create(path))
+            // Written beside and renamed, so a failed write never leaves half a picture under the name.
+            var temp = path + ".tmp";
+            using (var file = File.Create(temp))
                 target.SaveAsPng(file, target.Width, target.Height);
+            File.Move(temp, path, overwrite: true);
             Log.Info($"Screenshot saved to {path}");
             return true;
         }

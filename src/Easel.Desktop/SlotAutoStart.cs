@@ -16,6 +16,7 @@ internal sealed class SlotAutoStart : Component
     public int Slot;
     private long _tappedAt;
     private bool _done;
+    private double _tapMs;
 
     protected override void Update()
     {
@@ -25,8 +26,8 @@ internal sealed class SlotAutoStart : Component
             if (mgr.Get<MainUI>() is not { IsVisible: true }) return;
             _done = true;
             // Measured up to the frame after the tap, which lays out and draws the hub.
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "hub opened from the slot screen in {0:0.0} ms",
-                Stopwatch.GetElapsedTime(_tappedAt).TotalMilliseconds));
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "hub opened from the slot screen in {0:0.0} ms (the tap's own work {1:0.0} ms)",
+                Stopwatch.GetElapsedTime(_tappedAt).TotalMilliseconds, _tapMs));
             return;
         }
         if (mgr.Get<SaveUI>() is not { IsVisible: true } save) return;
@@ -38,5 +39,6 @@ internal sealed class SlotAutoStart : Component
         }
         _tappedAt = Stopwatch.GetTimestamp();
         save.OnSlotClick(Slot);
+        _tapMs = Stopwatch.GetElapsedTime(_tappedAt).TotalMilliseconds;
     }
 }

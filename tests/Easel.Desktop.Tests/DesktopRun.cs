@@ -40,6 +40,41 @@ internal static class DesktopRun
         return new Result(process.ExitCode, output.GetAwaiter().GetResult(), errors.GetAwaiter().GetResult());
     }
 
+    /// <summary>Starts the executable on the current display and leaves it running; the caller ends it.</summary>
+    public static Process StartRunning(string home, params string[] args)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new InvalidOperationException("needs a display: run the tests through ./test.sh");
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(ExecutablePath());
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["SDL_VIDEODRIVER"] = "x11";
+        start.Environment["ALSOFT_DRIVERS"] = "null";
+        start.Environment["EASEL_HOME"] = home;
+        var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the desktop executable");
+        // Drain the pipes so a chatty log never blocks the game.
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    /// <summary>Runs xdotool (real X input events) and returns what it printed.</summary>
+    public static string Xdotool(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("xdotool missing: ./test.sh installs it");
+        var output = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(30)))
+        {
+            process.Kill();
+            throw new TimeoutException("xdotool " + string.Join(' ', args) + " did not finish");
+        }
+        return output.GetAwaiter().GetResult().Trim();
+    }
+
     /// <summary>The executable built beside this test assembly's configuration (Debug or Release).</summary>
     private static string ExecutablePath()
     {

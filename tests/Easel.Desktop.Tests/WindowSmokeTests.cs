@@ -72,6 +72,42 @@ public class WindowSmokeTests : IDisposable
 
     // Cells may differ in size by a pixel; compare over the shared area.
     [Fact]
+    public void A_quick_click_and_the_back_key_reach_the_scene_and_F12_saves_a_screenshot()
+    {
+        var home = Path.Combine(_dir, "home");
+        using var game = DesktopRun.StartRunning(home, "--demo");
+        try
+        {
+            var window = DesktopRun.Xdotool("search", "--sync", "--name", "^Easel$").Split('\n')[0];
+            Thread.Sleep(500); // mapped is not yet drawn: give the first frames time to lay the scene out
+            // A click whose press and release both fall between two frames.
+            DesktopRun.Xdotool("mousemove", "--window", window, "270", "480", "click", "1");
+            DesktopRun.Xdotool("key", "--window", window, "Escape");
+            Thread.Sleep(500);
+            DesktopRun.Xdotool("key", "--window", window, "F12");
+
+            var folder = Path.Combine(home, "data", "screenshots");
+            string? shot = null;
+            for (var i = 0; i < 100 && shot == null; i++)
+            {
+                Thread.Sleep(100);
+                shot = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png").FirstOrDefault() : null;
+            }
+            Assert.NotNull(shot);
+            Thread.Sleep(300); // the file is written before the log line; let it close
+            var image = Picture.Load(shot!);
+            var (g, b) = (DemoScene.ClickedTint, DemoScene.BackgroundAfterBack);
+            Assert.True(image.Near(image.Width / 2, image.Height / 2, g.R, g.G, g.B), $"clicked image expected, got {image.At(image.Width / 2, image.Height / 2)}");
+            Assert.True(image.Near(5, 5, b.R, b.G, b.B), $"background after back expected, got {image.At(5, 5)}");
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill();
+            game.WaitForExit(10_000);
+        }
+    }
+
+    [Fact]
     public void Stats_report_frame_times_draw_calls_memory_and_start_up()
     {
         var exe = DesktopRun.Start(Path.Combine(_dir, "home"), "--bench-scene", "--frames", "90", "--stats");

@@ -160,6 +160,6 @@ public static partial class GameLogic
         if (gain > 0) PlayerState.Ins.Inspiration = Math.Min(GetMaxInspiration(), PlayerState.Ins.Inspiration + gain);
     }
 
-    /// <summary>Reported to the funnel analytics once they exist.</summary>
+    // Reported to the new-player funnel by the analytics rules.
     static partial void TrackFirstPlatformJoined();
 }

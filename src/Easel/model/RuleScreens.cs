@@ -86,6 +86,8 @@ internal static class RuleScreens
         {
             if (t.GetField(member) is { } f) f.SetValue(param, value);
             else if (t.GetProperty(member) is { CanWrite: true } p) p.SetValue(param, value);
+            // A renamed member would otherwise drop the value without a trace.
+            else Log.Warning("[Game] " + typeName + " has no settable member " + member + "; its value was dropped.");
         }
         return param;
     }

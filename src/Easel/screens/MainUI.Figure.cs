@@ -166,9 +166,11 @@ public partial class MainUI
         return new Vector2(r.XMin + r.Width * child.AnchorMin.X, r.YMin + r.Height * child.AnchorMin.Y);
     }
 
+    private SimpleBar? _moodBar;
+
     private void RefreshMoodBarFill()
     {
-        if (_moodBarRoot?.Node.GetComponentInChildren<SimpleBar>(true) is not { } bar) return;
+        if ((_moodBar ??= _moodBarRoot?.Node.GetComponentInChildren<SimpleBar>(true)) is not { } bar) return;
         int cap = GameLogic.GetMaxMood();
         float p = cap <= 0 ? 0 : Math.Clamp((float)PlayerState.Ins.Mood / cap, 0, 1);
         if (Math.Abs(bar.progress - p) > 0.0001f) bar.Progress = p;

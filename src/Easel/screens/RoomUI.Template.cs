@@ -13,8 +13,8 @@ public partial class RoomUI
     private static Node Template()
     {
         var root = Ui.Fill("RoomUI").With<RoomUI>();
-        // The sky fills the screen behind the pictures and shows through their windows.
-        var sky = Ui.Fill("@Sky").With<Image>(i => i.RaycastTarget = false).With<UIGradient>();
+        // The sky only shows through the rooms' windows, so it covers just the widest of them.
+        var sky = Place(Ui.Node("@Sky"), WindowsBounds()).With<Image>(i => i.RaycastTarget = false).With<UIGradient>();
         root.Kids(sky);
         for (int level = 1; level <= 3; level++) root.Kids(Room(level));
         return root;
@@ -50,6 +50,19 @@ public partial class RoomUI
             }
         }
         return slot.With<GoStateSwitcher>(g => g.gos = levels);
+    }
+
+    private static RoomLayouts.Spot WindowsBounds()
+    {
+        float l = float.MaxValue, t = float.MaxValue, r = float.MinValue, b = float.MinValue;
+        foreach (var w in RoomLayouts.Windows)
+        {
+            l = MathF.Min(l, w.X - w.W / 2);
+            r = MathF.Max(r, w.X + w.W / 2);
+            t = MathF.Min(t, w.Y - w.H / 2);
+            b = MathF.Max(b, w.Y + w.H / 2);
+        }
+        return new RoomLayouts.Spot((l + r) / 2, (t + b) / 2, r - l + 8, b - t + 8);
     }
 
     // Spots are measured in picture pixels from the top-left corner.

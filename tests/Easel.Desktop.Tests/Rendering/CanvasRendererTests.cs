@@ -1,6 +1,7 @@
 using System.Numerics;
 using Easel.Engine;
 using Easel.Engine.Rendering;
+using Easel.Engine.Text;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Easel.Desktop.Tests.Rendering;
@@ -93,6 +94,46 @@ public class CanvasRendererTests(GpuHarness gpu)
         Assert.Equal(XnaColor.White, At(shot, 36, 64));           // centre
         Assert.Equal(XnaColor.Black, At(shot, 20, 128 - 88 + 1));  // the top-left corner is rounded off
         Assert.Equal(XnaColor.White, At(shot, 21, 64));           // the left edge itself is filled
+    }
+
+    [Fact]
+    public void Text_turns_and_scales_about_its_run_position()
+    {
+        FontProvider.SetFont(FontLocator.LoadBytes());
+        try
+        {
+            XnaColor[] Shoot(float rotation, float scale)
+            {
+                var text = new TextItem { Rotation = rotation, Scale = new Vector2(scale, scale) };
+                text.Runs.Add(new GlyphRun("国国国国", new Vector2(360, 640), 60, Color.White));
+                return gpu.Render(List(text), W, H);
+            }
+            // Ink in a box of canvas units (y up), as a share of its pixels.
+            double Ink(XnaColor[] shot, float x0, float y0, float x1, float y1)
+            {
+                int n = 0, lit = 0;
+                for (var y = (int)(H - y1 / 10); y < (int)(H - y0 / 10); y++)
+                    for (var x = (int)(x0 / 10); x < (int)(x1 / 10); x++, n++)
+                        if (At(shot, x, y).R > 60) lit++;
+                return lit / (double)n;
+            }
+
+            var flat = Shoot(0, 1);           // runs right and down from (360, 640)
+            Assert.True(Ink(flat, 370, 580, 600, 640) > 0.1);
+            Assert.True(Ink(flat, 370, 660, 600, 900) == 0);
+
+            var turned = Shoot(MathF.PI / 2, 1); // a quarter turn counter-clockwise: runs up, lines grow to the right
+            Assert.True(Ink(turned, 360, 660, 420, 900) > 0.1);
+            Assert.True(Ink(turned, 370, 580, 600, 640) == 0);
+
+            var small = Shoot(0, 0.5f);       // half size: ends near 360 + 120
+            Assert.True(Ink(small, 370, 610, 470, 640) > 0.1);
+            Assert.True(Ink(small, 500, 560, 700, 640) == 0);
+        }
+        finally
+        {
+            FontProvider.Clear();
+        }
     }
 
     private static XnaColor At(XnaColor[] shot, int x, int y) => shot[y * W + x];

@@ -96,5 +96,6 @@ public sealed class GpuHarness : IDisposable
     }
 }
 
-[CollectionDefinition("Gpu")]
+/// <summary>Tests on the shared GPU window; alone, since they also set the process-wide font.</summary>
+[CollectionDefinition("Gpu", DisableParallelization = true)]
 public sealed class GpuCollection : ICollectionFixture<GpuHarness>;

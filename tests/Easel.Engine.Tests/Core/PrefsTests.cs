@@ -2,7 +2,7 @@ using Easel.Engine;
 
 namespace Easel.Engine.Tests.Core;
 
-[Collection("AppPaths")]
+[Collection("Global")]
 public class PrefsTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "easel-prefs-" + Guid.NewGuid().ToString("N"));

@@ -347,6 +347,8 @@ public sealed class PaintingUITests : IDisposable
     public static TheoryData<int, int, InspirationTier> EveryBrush()
     {
         var data = new TheoryData<int, int, InspirationTier>();
+        // Difficulty 0: a free drawing, which has no stage.
+        foreach (var tier in Enum.GetValues<InspirationTier>()) data.Add(0, -1, tier);
         for (int d = 1; d <= 3; d++)
             for (int i = 0; i < PaintStagePool.GetStageCount(d); i++)
                 foreach (var tier in Enum.GetValues<InspirationTier>()) data.Add(d, i, tier);
@@ -357,7 +359,9 @@ public sealed class PaintingUITests : IDisposable
     [MemberData(nameof(EveryBrush))]
     public void The_sweep_covers_an_untouched_canvas_within_its_samples(int difficulty, int stage, InspirationTier tier)
     {
-        var p = new PaintParam { Stage = PaintStagePool.GetStage(difficulty, stage), Tier = tier, StageCount = 9 };
+        var p = difficulty == 0
+            ? new PaintParam { FreeDraw = FreeDrawOptions.All[0], Tier = tier, StageCount = 1 }
+            : new PaintParam { Stage = PaintStagePool.GetStage(difficulty, stage), Tier = tier, StageCount = 9 };
         var session = new PaintingSession(p, 0.05f, 0.05f);
         int k = 0;
         for (; k < PaintingUI.AutoTotalSamples && session.Coverage < PaintingUI.AutoCompleteCoverage; k++)
@@ -444,7 +448,7 @@ public sealed class PaintingUITests : IDisposable
         GameSettings.SoftwareAppearance = 1;
         var cover = new Easel.Engine.Rendering.Sprite(new Easel.Engine.Rendering.TextureRef(4, 4));
         var ui = _ui.Mgr.GetOrCreate(typeof(PaintingUI)) as PaintingUI;
-        ui!.dogPlayPassScratchCover = cover;
+        ui!.DogPlayPassScratchCover = cover;
 
         OpenFreeDrawing();
         Assert.Equal(new ScratchCoverVisual(cover, 1f, 0f), Screen.SetReferenceAndGetCover());
