@@ -17,8 +17,8 @@ internal sealed class DesktopGame : Game
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
-    // About a second: long enough for the JIT to replace the first, unoptimised code of the frame path.
-    private const int StatsWarmupFrames = 60;
+    // Long enough for the JIT to replace the first, unoptimised code of the frame path.
+    private const double StatsWarmupMs = 1000;
 
     private static readonly Color BarColor = Color.Black;
 
@@ -214,7 +214,7 @@ internal sealed class DesktopGame : Game
         if (_reported) return;
         _reported = true;
         if (_options.ScreenshotPath != null && !SaveScreenshot(_options.ScreenshotPath)) ExitCode = 1;
-        if (_options.Stats) Console.WriteLine(_stats.Summary(StatsWarmupFrames, FrameStats.PeakMemoryBytes()));
+        if (_options.Stats) Console.WriteLine(_stats.Summary(StatsWarmupMs, FrameStats.PeakMemoryBytes()));
     }
 
     private string NextScreenshotPath() =>

@@ -130,6 +130,29 @@ internal static class ScreenLook
             i.RaycastTarget = raycast;
         });
 
+    /// <summary>
+    /// A vertical scroll view whose content stacks <paramref name="rowTemplate"/> (its first child)
+    /// and the rows copied from it. Named with "#" so the rows' own names stay out of the screen's binding.
+    /// </summary>
+    public static Node ScrollList(string name, float width, float height, Node rowTemplate, float spacing = 12)
+    {
+        var content = Ui.Node("Content").Anchors(new(0, 1), new(1, 1)).Pivot(0.5f, 1).Size(0, 0)
+            .With<VerticalLayoutGroup>(v =>
+            {
+                v.Spacing = spacing;
+                v.ChildAlignment = TextAnchor.UpperCenter;
+                v.Padding = new RectOffset(0, 0, 4, 4);
+            })
+            .With<ContentSizeFitter>(f => f.VerticalFit = FitMode.PreferredSize)
+            .Kids(rowTemplate);
+        var list = Ui.Node(name).Size(width, height).With<RectMask>().Kids(content);
+        var scroll = list.AddComponent<ScrollRect>();
+        scroll.Content = content.Rect;
+        scroll.Viewport = list.Rect;
+        scroll.Horizontal = false;
+        return list;
+    }
+
     // Warm paper with a faint diagonal weave; tiles seamlessly.
     private static TextureRef Paper()
     {
