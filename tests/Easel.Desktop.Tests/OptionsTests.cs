@@ -103,11 +103,19 @@ public class FrameStatsTests
     public void Warm_up_frames_are_left_out_of_the_summary()
     {
         var stats = new FrameStats();
-        for (var i = 0; i < 5; i++) stats.Add(500, 9);
+        for (var i = 0; i < 5; i++) stats.Add(200, 9);   // the first second
         for (var i = 0; i < 100; i++) stats.Add(2, 3);
-        var line = stats.Summary(warmupFrames: 5, peakMemoryBytes: 100 * 1024 * 1024);
-        Assert.Contains("median 2.00 p95 2.00", line);
-        Assert.Contains("draw calls per frame 3.0", line);
+        var line = stats.Summary(warmupMs: 1000, peakMemoryBytes: 100 * 1024 * 1024);
+        Assert.Contains("100 frames, frame ms median 2.00 p95 2.00", line);
+        Assert.Contains("draw calls per frame 3.0 (max 3)", line);
         Assert.Contains("peak memory 100.0 MB", line);
+    }
+
+    [Fact]
+    public void A_run_shorter_than_its_warm_up_keeps_every_frame()
+    {
+        var stats = new FrameStats();
+        for (var i = 0; i < 40; i++) stats.Add(30, 4);
+        Assert.Contains("40 frames, frame ms median 30.00", stats.Summary(warmupMs: 1000, peakMemoryBytes: 0));
     }
 }

@@ -108,10 +108,11 @@ public partial class MainUI
     // A square activity button: white card, coloured ring, icon and a label tab.
     private static Node HubButton(string name, string icon, string label, string colour, params Node[] extras)
     {
+        // Shapes, then the picture, then the text: fewer texture switches when drawing.
         var b = Ui.Node(name).Size(96, 96).Round(Theme.Card, 28, 1, colour, 4).With<Button>().Kids(
+            Ui.Node("Label").Anchor(0.5f, 0).At(0, 2).Size(104, 30).Round(colour, 15),
             HubKit.IconNode("Icon", icon, 60).Anchor(0.5f, 0.5f).At(0, 8),
-            Ui.Node("Label").Anchor(0.5f, 0).At(0, 2).Size(104, 30).Round(colour, 15).Kids(
-                Ui.Fill("Text").Label(label.Length > 3 ? 18 : Theme.TextSmall, "#FFFFFF", text: label)));
+            Ui.Node("LabelText").Anchor(0.5f, 0).At(0, 2).Size(104, 30).Label(label.Length > 3 ? 18 : Theme.TextSmall, "#FFFFFF", text: label));
         return b.Kids(extras);
     }
 
@@ -162,9 +163,9 @@ public partial class MainUI
     {
         var n = Ui.Node(name).Anchor(side, 0).Pivot(0.5f, 0.5f).At(side == 0 ? 84 : -84, 96).Size(124, 124)
             .Round(Theme.Card, 62, 1, colour, 5).With<Button>().Kids(
+                Ui.Node("Label").Anchor(0.5f, 0).At(0, 0).Size(110, 34).Round(colour, 17),
                 HubKit.IconNode("Icon", icon, 76).Anchor(0.5f, 0.5f).At(0, 10),
-                Ui.Node("Label").Anchor(0.5f, 0).At(0, 0).Size(110, 34).Round(colour, 17).Kids(
-                    Ui.Fill("Text").Label(Theme.TextSmall, "#FFFFFF", text: label)));
+                Ui.Node("LabelText").Anchor(0.5f, 0).At(0, 0).Size(110, 34).Label(Theme.TextSmall, "#FFFFFF", text: label));
         if (withCount) n.Kids(HubKit.RedDot("RedDotBadge", withCount: true));
         return n;
     }
