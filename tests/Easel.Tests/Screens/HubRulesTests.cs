@@ -107,6 +107,23 @@ public sealed class HubRulesTests : IDisposable
     }
 
     [Fact]
+    public void A_button_opens_its_real_screen_once_the_game_has_one()
+    {
+        UITestScene.Declare<CoveringScreen>();
+        RuleScreens.Override("StudyUI", typeof(CoveringScreen));
+        try
+        {
+            _s.Tap("@Btn学习");
+            Assert.True(_s.Mgr.IsOpen<CoveringScreen>());
+            Assert.False(_s.Mgr.IsOpen<StandInUI>());
+        }
+        finally
+        {
+            RuleScreens.Override("StudyUI", null);
+        }
+    }
+
+    [Fact]
     public void Low_mood_blocks_the_draw_button_with_the_short_reason()
     {
         _s.State.Mood = 20;
