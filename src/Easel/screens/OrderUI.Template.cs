@@ -17,7 +17,7 @@ public partial class OrderUI
         var panel = Ui.Node("@Panel").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 40).Size(PanelWidth, PanelHeight)
             .Round(Theme.Paper, Theme.RadiusCard).Kids(
                 Header(),
-                Ui.Node("@Body").Anchors(new(0, 0), new(1, 1)).Size(-40, -220).At(0, -90).With<GoStateSwitcher>().Kids(
+                Ui.Node("@Body").Anchors(new(0, 0), new(1, 1)).Size(-40, -200).At(0, -80).With<GoStateSwitcher>().Kids(
                     JoinPanel(), BoardPanel()),
                 ResultCard(true),
                 ResultCard(false));
@@ -40,21 +40,21 @@ public partial class OrderUI
                         HubKit.IconNode("Icon", "order", 56).Anchor(0.5f, 0.5f)),
                 Ui.Node("@ChannelName").Anchor(0, 1).Pivot(0, 1).At(206, -28).Size(330, 50).Label(Theme.TextHeadline, Theme.Ink, TextAnchor.MiddleLeft),
                 Ui.Node("@ChannelDesc").Anchor(0, 1).Pivot(0, 1).At(206, -82).Size(370, 56)
-                    .Label(Theme.TextSmall, Theme.InkSoft, TextAnchor.UpperLeft).With<Text>(t => t.HorizontalOverflow = HorizontalWrapMode.Wrap),
+                    .Label(Theme.TextSmall, Theme.InkSoft, TextAnchor.UpperLeft).Wrapped(2),
                 Arrow("@BtnLeft", "‹", 0),
                 Arrow("@BtnRight", "›", 1));
     }
 
     private static Node Arrow(string name, string glyph, float side) =>
         Ui.Node(name).Anchor(side, 0.5f).Pivot(side, 0.5f).At(side == 0 ? 14 : -14, 0).Size(68, 68)
-            .Round("#FFFFFF", 34, 1, Theme.Wood, 2).With<Button>().Kids(
+            .Round("#FFFFFF", 34, 1, Theme.Wood, 2).With<Button>().With<CanvasGroup>().Kids(
                 Ui.Fill("Glyph", 0, 6, 0, 0).Label(Theme.TextHeadline + 10, Theme.CoralDeep, text: glyph),
                 HubKit.RedDot("@RedDot"));
 
     private static Node JoinPanel() =>
         Ui.Fill("Join").Kids(
             ScreenLook.Label("Heading", "入驻要求", Theme.TextTitle, Theme.Ink).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -10).Size(600, 50),
-            Requirement(1, "段位", "rank", 80),
+            Requirement(1, "段位", "star", 80),
             Requirement(2, "粉丝", "followers", 200),
             Requirement(3, "作品集", "folder", 320),
             Ui.Node("@PassRate").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -452).Size(600, 44).Label(Theme.TextBody, Theme.Ink),
@@ -98,7 +98,7 @@ public partial class OrderUI
             HubKit.IconNode("Coin", "money", 40).Anchor(1, 1).Pivot(1, 1).At(-150, -24),
             Ui.Node("@Price").Anchor(1, 1).Pivot(1, 1).At(-20, -18).Size(126, 52).Label(Theme.TextTitle, Theme.CoralDeep, TextAnchor.MiddleLeft),
             Ui.Node("@Desc").Anchor(0, 1).Pivot(0, 1).At(24, -80).Size(572, 64)
-                .Label(Theme.TextSmall, Theme.InkSoft, TextAnchor.UpperLeft).With<Text>(t => { t.HorizontalOverflow = HorizontalWrapMode.Wrap; t.MaxLines = 2; }),
+                .Label(Theme.TextSmall, Theme.InkSoft, TextAnchor.UpperLeft).Wrapped(2),
             HubKit.IconNode("StaminaIcon", "stamina", 30).Anchor(0, 0).Pivot(0, 0.5f).At(24, 70),
             Ui.Node("@Cost").Anchor(0, 0).Pivot(0, 0.5f).At(60, 70).Size(170, 36).Label(Theme.TextSmall, Theme.Ink, TextAnchor.MiddleLeft),
             HubKit.IconNode("TimeIcon", "time", 30).Anchor(0, 0).Pivot(0, 0.5f).At(236, 70),
@@ -124,7 +124,7 @@ public partial class OrderUI
             Ui.Node("Heading").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -104).Size(500, 50)
                 .Label(Theme.TextTitle, success ? Theme.Mint : Theme.Berry, text: success ? "应征成功" : "应征被拒"),
             Ui.Node(success ? "@SuccessMessage" : "@FailureMessage").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -164).Size(480, 84)
-                .Label(Theme.TextBody, Theme.Ink).With<Text>(t => t.HorizontalOverflow = HorizontalWrapMode.Wrap),
+                .Label(Theme.TextBody, Theme.Ink).Wrapped(2),
         };
         if (!success)
             kids.Add(Ui.Node("@MoodLoss").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 24).Size(300, 44).Label(Theme.TextBody, Theme.Warn));

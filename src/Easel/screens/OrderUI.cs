@@ -205,8 +205,8 @@ public partial class OrderUI : UIBase
 
         int count = PlatformPool.All.Count;
         bool canLeft = _selected > 0, canRight = _selected < count - 1;
-        if (_btnLeft != null) _btnLeft.Interactable = canLeft;
-        if (_btnRight != null) _btnRight.Interactable = canRight;
+        SetArrow(_btnLeft, canLeft);
+        SetArrow(_btnRight, canRight);
         _leftRedDot?.Node.SetActive(canLeft && RedDotSystem.HasPlatformReminderBefore(_selected));
         _rightRedDot?.Node.SetActive(canRight && RedDotSystem.HasPlatformReminderAfter(_selected));
     }
@@ -435,6 +435,14 @@ public partial class OrderUI : UIBase
         foreach (var child in arrow.Node.Children)
             if (child.Name == "@RedDot") return child.GetComponent<Graphic>();
         return null;
+    }
+
+    // A spent arrow fades so the end of the list reads at a glance.
+    private static void SetArrow(Button? arrow, bool usable)
+    {
+        if (arrow == null) return;
+        arrow.Interactable = usable;
+        if (arrow.GetComponent<CanvasGroup>() is { } g) g.Alpha = usable ? 1f : 0.35f;
     }
 
     private static void SetRequirement(Text? text, Node? tick, bool met)

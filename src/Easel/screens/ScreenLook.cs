@@ -109,6 +109,17 @@ internal static class ScreenLook
         return list;
     }
 
+    /// <summary>Wraps the node's label inside its width, at most <paramref name="maxLines"/> lines (0: no limit).</summary>
+    public static Node Wrapped(this Node n, int maxLines = 0)
+    {
+        if (n.GetComponent<Text>() is { } t)
+        {
+            t.HorizontalOverflow = HorizontalWrapMode.Wrap;
+            t.MaxLines = maxLines;
+        }
+        return n;
+    }
+
     /// <summary>A picture from the assets, or a soft placeholder colour when the file is missing.</summary>
     public static Node Picture(string name, string spritePath, bool raycast = false) =>
         Ui.Node(name).With<Image>(i =>
