@@ -2,7 +2,11 @@ using Easel.Content;
 using Easel.Frame;
 using Easel.Model;
 using Easel.Painting;
+using Easel.Screens;
+using Easel.Tests.Screens;
 using Easel.Tests.TestSupport;
+using Easel.Tests.UI;
+using Easel.UI;
 using Xunit.Abstractions;
 
 namespace Easel.Tests.Integration;
@@ -48,7 +52,49 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
             Assert.True(driver.Done.GetValueOrDefault(action) > 0, $"{action} never ran: {done}");
     }
 
-    private static (PlaythroughDriver, PlaythroughChecks) Play(int seed, int difficulty, int nights, PlayStyle style = PlayStyle.Balanced)
+    [Theory]
+    [InlineData(21, 0)]
+    [InlineData(22, 1)]
+    public void A_game_with_the_hub_and_the_real_screen_manager_keeps_the_invariants(int seed, int difficulty)
+    {
+        UITestScene.Declare<StubHubPaintingUI>();
+        UITestScene.Declare<StubHubTierPickerUI>();
+        UITestScene.Declare<StubHubFreeDrawUI>();
+        EventCenter<StateChanged>.Clear();
+        EventCenter<UiChanged>.Clear();
+        TestFont.Ensure();
+        using var scene = new UITestScene();
+        // The painting is played by the driver; its screens only record that they were opened.
+        RuleScreens.Override(GameLogic.PaintingScreen, typeof(StubHubPaintingUI));
+        RuleScreens.Override(GameLogic.TierPickerScreen, typeof(StubHubTierPickerUI));
+        RuleScreens.Override(GameLogic.FreeDrawScreen, typeof(StubHubFreeDrawUI));
+        try
+        {
+            void Settle()
+            {
+                scene.Mgr.Close<StubHubPaintingUI>();
+                scene.Mgr.Close<StubHubTierPickerUI>();
+                scene.Mgr.Close<StubHubFreeDrawUI>();
+                scene.Step();
+                for (int i = 0; i < 20 && scene.Mgr.IsOpen<SleepUI>(); i++) scene.StepSeconds(0.5f);
+                Assert.False(scene.Mgr.IsOpen<SleepUI>(), "the sleep screen never ended");
+            }
+            var (driver, checks) = Play(seed, difficulty, 40, PlayStyle.Balanced, Settle, sleepThroughScreen: true);
+            output.WriteLine(driver.Summary);
+            Assert.True(scene.Mgr.IsOpen<MainUI>());
+            Assert.Equal(40, checks.Nights);
+        }
+        finally
+        {
+            foreach (var name in new[] { GameLogic.PaintingScreen, GameLogic.TierPickerScreen, GameLogic.FreeDrawScreen })
+                RuleScreens.Override(name, null);
+            EventCenter<StateChanged>.Clear();
+            EventCenter<UiChanged>.Clear();
+        }
+    }
+
+    private static (PlaythroughDriver, PlaythroughChecks) Play(int seed, int difficulty, int nights, PlayStyle style = PlayStyle.Balanced,
+        Action? settle = null, bool sleepThroughScreen = false)
     {
         using var env = new SaveTestEnv();
         using var scope = new PlayerScope(new PlayerState());
@@ -66,11 +112,14 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
             Assert.True(PlayerStateSave.Save(Slot));
             GameLogic.StartGame(Slot);
             GameLogic.CompleteStartupIntro();
+            settle?.Invoke();
 
             var checks = new PlaythroughChecks(Slot);
             checks.Start();
-            var driver = new PlaythroughDriver(seed, checks, style);
+            var driver = new PlaythroughDriver(seed, checks, style) { Settle = settle, SleepThroughScreen = sleepThroughScreen };
             driver.Play(nights);
+            var errors = env.Log.Lines.Where(l => l.Level == Easel.Engine.LogLevel.Error).Select(l => l.Message).Distinct().ToList();
+            Assert.True(errors.Count == 0, "errors were logged: " + string.Join(" | ", errors));
             return (driver, checks);
         }
         finally
