@@ -17,8 +17,8 @@ internal sealed class DesktopGame : Game
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
-    // About a second: long enough for the JIT to replace the first, unoptimised code of the frame path.
-    private const int StatsWarmupFrames = 60;
+    // Long enough for the JIT to replace the first, unoptimised code of the frame path.
+    private const double StatsWarmupMs = 1000;
 
     private static readonly Color BarColor = Color.Black;
 
@@ -32,10 +32,9 @@ internal sealed class DesktopGame : Game
     private CanvasRenderer? _renderer;
     private MouseState _lastMouse;
     private bool _mouseEvents;
-    private bool _mouseHeld;
     private readonly Queue<Keys> _keyPresses = new();
     private readonly HashSet<Keys> _heldKeys = [];
-    private readonly HashSet<int> _touches = [];
+    private PointerFeed? _pointer;
     private int _framesDrawn;
     private int _screenshotCount;
     private string? _pendingScreenshot;
@@ -99,6 +98,7 @@ internal sealed class DesktopGame : Game
         events.AddComponent<EventSystem>();
         events.AddComponent<PointerInputModule>();
         _loop.Scene.Add(events);
+        _pointer = new PointerFeed(_loop.Input);
         _buildScene(_loop);
     }
 
@@ -127,37 +127,23 @@ internal sealed class DesktopGame : Game
         }
 
         var mouse = Mouse.GetState(Window);
-        var at = letterbox.ToCanvas(mouse.X, mouse.Y);
-        if (mouse.X != _lastMouse.X || mouse.Y != _lastMouse.Y) input.MovePointer(at);
+        if (mouse.X != _lastMouse.X || mouse.Y != _lastMouse.Y) _pointer!.MouseMoved(letterbox, mouse.X, mouse.Y);
         if (_mouseEvents)
         {
             // Presses and releases in the order they happened, each at its own position.
-            while (Sdl.TryTakeMouseButton(out var button)) MouseButton(input, letterbox, button.Down, button.X, button.Y);
+            while (Sdl.TryTakeMouseButton(out var button)) _pointer!.MouseButton(letterbox, button.Down, button.X, button.Y);
         }
-        else
+        else if ((mouse.LeftButton == ButtonState.Pressed) != (_lastMouse.LeftButton == ButtonState.Pressed))
         {
-            var wasDown = _lastMouse.LeftButton == ButtonState.Pressed;
-            var isDown = mouse.LeftButton == ButtonState.Pressed;
-            if (isDown != wasDown) MouseButton(input, letterbox, isDown, mouse.X, mouse.Y);
+            _pointer!.MouseButton(letterbox, mouse.LeftButton == ButtonState.Pressed, mouse.X, mouse.Y);
         }
         var wheel = mouse.ScrollWheelValue - _lastMouse.ScrollWheelValue;
-        if (wheel != 0) input.Scroll(new System.Numerics.Vector2(0, wheel / 120f));
+        if (wheel != 0) _pointer!.Wheel(wheel / 120f);
         _lastMouse = mouse;
 
         if (!TouchPanel.GetCapabilities().IsConnected) return;
         foreach (var touch in TouchPanel.GetState())
-        {
-            var p = touchBox.ToCanvas(touch.Position.X, touch.Position.Y);
-            TouchPhase? phase = touch.State switch
-            {
-                TouchLocationState.Pressed when touchBox.Contains(p) && _touches.Add(touch.Id) => TouchPhase.Began,
-                TouchLocationState.Moved when _touches.Contains(touch.Id) => TouchPhase.Moved,
-                TouchLocationState.Released when _touches.Remove(touch.Id) => TouchPhase.Ended,
-                TouchLocationState.Invalid when _touches.Remove(touch.Id) => TouchPhase.Canceled,
-                _ => null,
-            };
-            if (phase is { } ph) input.AddTouch(new Touch { FingerId = touch.Id, Position = p, Phase = ph });
-        }
+            _pointer!.Touch(touchBox, touch.Id, touch.State, touch.Position.X, touch.Position.Y);
     }
 
     // Keep the back buffer the window's size, so the letterbox is worked out on real pixels.
@@ -169,22 +155,6 @@ internal sealed class DesktopGame : Game
         _graphics.PreferredBackBufferWidth = bounds.Width;
         _graphics.PreferredBackBufferHeight = bounds.Height;
         _graphics.ApplyChanges();
-    }
-
-    // A press on the bars is no press; a release still ends a press that began on the canvas.
-    private void MouseButton(InputState input, Letterbox letterbox, bool down, int x, int y)
-    {
-        var at = letterbox.ToCanvas(x, y);
-        if (down && !_mouseHeld && letterbox.Contains(at))
-        {
-            input.PressPointer(at);
-            _mouseHeld = true;
-        }
-        else if (!down && _mouseHeld)
-        {
-            input.ReleasePointer(at);
-            _mouseHeld = false;
-        }
     }
 
     protected override void Draw(GameTime gameTime)
@@ -244,7 +214,7 @@ internal sealed class DesktopGame : Game
         if (_reported) return;
         _reported = true;
         if (_options.ScreenshotPath != null && !SaveScreenshot(_options.ScreenshotPath)) ExitCode = 1;
-        if (_options.Stats) Console.WriteLine(_stats.Summary(StatsWarmupFrames, FrameStats.PeakMemoryBytes()));
+        if (_options.Stats) Console.WriteLine(_stats.Summary(StatsWarmupMs, FrameStats.PeakMemoryBytes()));
     }
 
     private string NextScreenshotPath() =>

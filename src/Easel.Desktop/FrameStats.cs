@@ -38,12 +38,15 @@ public sealed class FrameStats
     }
 
     /// <summary>
-    /// One line for the terminal. The first frames pay for shader set-up, font loading and JIT, so
-    /// they count towards start-up, not towards the frame times.
+    /// One line for the terminal. The frames of the first <paramref name="warmupMs"/> pay for
+    /// shader set-up, glyph rasterising and the JIT's first, unoptimised code, so they count
+    /// towards start-up, not towards the frame times (unless too few frames would be left).
     /// </summary>
-    public string Summary(int warmupFrames, long peakMemoryBytes)
+    public string Summary(double warmupMs, long peakMemoryBytes)
     {
-        var skip = _frameMs.Count > warmupFrames * 2 ? warmupFrames : 0;
+        var skip = 0;
+        for (var elapsed = 0.0; skip < _frameMs.Count && elapsed < warmupMs; skip++) elapsed += _frameMs[skip];
+        if (_frameMs.Count - skip < Math.Max(30, skip)) skip = 0;
         var frames = _frameMs.Skip(skip).ToList();
         var draws = _drawCalls.Skip(skip).ToList();
         var inv = CultureInfo.InvariantCulture;

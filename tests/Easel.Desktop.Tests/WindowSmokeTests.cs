@@ -79,23 +79,18 @@ public class WindowSmokeTests : IDisposable
         try
         {
             var window = DesktopRun.Xdotool("search", "--sync", "--name", "^Easel$").Split('\n')[0];
-            Thread.Sleep(500); // mapped is not yet drawn: give the first frames time to lay the scene out
-            // A click whose press and release both fall between two frames.
+            var folder = Path.Combine(home, "data", "screenshots");
+
+            // A first screenshot proves frames run and the scene is laid out before anything is clicked.
+            DesktopRun.Xdotool("key", "--window", window, "F12");
+            var before = Picture.Load(WaitForScreenshots(folder, 1)[0]);
+            Assert.True(before.Near(before.Width / 2, before.Height / 2, 255, 0, 0));
+
+            // A click whose press and release both fall between two frames, then back, then a picture.
             DesktopRun.Xdotool("mousemove", "--window", window, "270", "480", "click", "1");
             DesktopRun.Xdotool("key", "--window", window, "Escape");
-            Thread.Sleep(500);
             DesktopRun.Xdotool("key", "--window", window, "F12");
-
-            var folder = Path.Combine(home, "data", "screenshots");
-            string? shot = null;
-            for (var i = 0; i < 100 && shot == null; i++)
-            {
-                Thread.Sleep(100);
-                shot = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png").FirstOrDefault() : null;
-            }
-            Assert.NotNull(shot);
-            Thread.Sleep(300); // the file is written before the log line; let it close
-            var image = Picture.Load(shot!);
+            var image = Picture.Load(WaitForScreenshots(folder, 2)[1]);
             var (g, b) = (DemoScene.ClickedTint, DemoScene.BackgroundAfterBack);
             Assert.True(image.Near(image.Width / 2, image.Height / 2, g.R, g.G, g.B), $"clicked image expected, got {image.At(image.Width / 2, image.Height / 2)}");
             Assert.True(image.Near(5, 5, b.R, b.G, b.B), $"background after back expected, got {image.At(5, 5)}");
@@ -123,6 +118,18 @@ public class WindowSmokeTests : IDisposable
         Assert.Equal(2, exe.ExitCode);
         Assert.Contains("--frames", exe.Errors);
         Assert.Contains(DesktopOptions.Usage, exe.Errors);
+    }
+
+    // Screenshots are written beside and renamed, so a listed .png is complete.
+    private static string[] WaitForScreenshots(string folder, int count)
+    {
+        for (var i = 0; i < 300; i++)
+        {
+            var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png").Order(StringComparer.Ordinal).ToArray() : [];
+            if (files.Length >= count) return files;
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException($"no screenshot number {count} in {folder} after 30 s");
     }
 
     private static GlyphRun LaidOutMessage()

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Easel.Engine;
 using Easel.Engine.Rendering;
 using Easel.Engine.Text;
@@ -105,8 +106,7 @@ internal sealed class CanvasRenderer : IDisposable
             }
             SetClip(clip);
             var (texture, sampler) = shape.Texture is { } shapeTexture ? (_textures.Get(shapeTexture.Pixels), Sampler(shapeTexture)) : (_mask, _maskSampler);
-            Triangles(texture, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(shape.Vertices),
-                System.Runtime.InteropServices.CollectionsMarshal.AsSpan(shape.Indices), offset.X, offset.Y, sampler);
+            Triangles(texture, CollectionsMarshal.AsSpan(shape.Vertices), CollectionsMarshal.AsSpan(shape.Indices), offset.X, offset.Y, sampler);
             return;
         }
         if (mesh.Material is { } unknown) WarnOnce(unknown, $"No renderer routine for material '{unknown}'; drawing it plain.");
@@ -128,13 +128,13 @@ internal sealed class CanvasRenderer : IDisposable
         {
             // Untextured meshes sample the mask's solid texel, so they batch with the shapes.
             var w = _batcher.Reserve(_mask, mesh.Vertices.Count, mesh.Indices.Count, _maskSampler);
-            foreach (var v in mesh.Vertices)
+            foreach (ref readonly var v in CollectionsMarshal.AsSpan(mesh.Vertices))
                 _batcher.Vertex(v.Position.X, v.Position.Y, Premultiply(new XnaColor(v.Color.R, v.Color.G, v.Color.B, v.Color.A)), 0, 0);
             foreach (var i in mesh.Indices) _batcher.Index(w + i);
             return;
         }
         var b = _batcher.Reserve(_textures.Get(tex.Pixels), mesh.Vertices.Count, mesh.Indices.Count, Sampler(tex));
-        foreach (var v in mesh.Vertices)
+        foreach (ref readonly var v in CollectionsMarshal.AsSpan(mesh.Vertices))
         {
             var c = v.Color;
             // Texture v runs up from the bottom row; GPU rows run down from the first.

@@ -14,9 +14,10 @@ namespace Easel.Desktop.Rendering;
 /// </summary>
 internal static class ShapeRoutines
 {
-    public const string RoundedRect = "Hidden/UI/UIRoundedRect";
-    public const string GridRect = "Hidden/UI/UIGridRect";
-    public const string IrisMask = "Hidden/UI/UIIrisMask";
+    // The graphics own their shader names; the routines answer to the same ones.
+    public const string RoundedRect = Easel.UI.UIRoundedRect.Shader;
+    public const string GridRect = Easel.UI.UIGridRect.Shader;
+    public const string IrisMask = Easel.UI.UIIrisMask.Shader;
 
     private const int MaxGridLines = 512;
 

@@ -70,6 +70,7 @@ public static class FontProvider
     /// <summary>Horizontal advance of one character at an em size, in canvas units.</summary>
     public static float Advance(int codepoint, float size)
     {
+        if (!IsScalarValue(codepoint)) codepoint = ReplacementCharacter;
         lock (Gate)
         {
             if (Advances.TryGetValue((size, codepoint), out var a)) return a;
@@ -104,11 +105,16 @@ public static class FontProvider
         for (int i = 0; i < text.Length; i++)
         {
             int cp = text[i];
-            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length) { cp = char.ConvertToUtf32(text[i], text[i + 1]); i++; }
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) { cp = char.ConvertToUtf32(text[i], text[i + 1]); i++; }
             w += Advance(cp, size);
         }
         return w;
     }
+
+    /// <summary>Shown in place of a character that cannot be drawn (half of a surrogate pair).</summary>
+    public const int ReplacementCharacter = 0xFFFD;
+
+    private static bool IsScalarValue(int cp) => cp is >= 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF);
 
     private static float StandInAdvance(int cp, float size) =>
         cp < 0x2E80 ? (cp == ' ' ? size * 0.3f : size * 0.55f) : size;

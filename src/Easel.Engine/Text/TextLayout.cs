@@ -234,8 +234,9 @@ public static class TextLayout
             }
             int cp = ch, len = 1;
             if (char.IsHighSurrogate(ch) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) { cp = char.ConvertToUtf32(ch, text[i + 1]); len = 2; }
+            else if (char.IsSurrogate(ch)) cp = FontProvider.ReplacementCharacter; // half a pair: no glyph, and fonts refuse it
             if (ch == '\r') continue;
-            var str = len == 1 ? CharString(ch) : text.Substring(i, 2);
+            var str = len == 1 ? CharString((char)cp) : text.Substring(i, 2);
             glyphs.Add(new Glyph { Cp = cp, Len = len, Str = str, Adv = cp == '\n' ? 0 : FontProvider.Advance(cp, size), ColorIndex = current });
             i += len - 1;
         }

@@ -77,14 +77,7 @@ public static class PostCaptionPool
         used.RemoveAll(i => i < 0 || i >= Captions.Count || !seen.Add(i));
     }
 
-    public static int IndexOf(string? caption)
-    {
-        if (caption is null) return -1;
-        for (int i = 0; i < Captions.Count; i++)
-            if (string.Equals(Captions[i], caption, StringComparison.Ordinal))
-                return i;
-        return -1;
-    }
+    public static int IndexOf(string? caption) => caption is null ? -1 : TableLookup.IndexOf(Captions, caption, c => c);
 
     /// <summary>The indices not yet used; all of them when the list is missing, full, or leaves none.</summary>
     public static List<int> BuildAvailableCandidates(List<int>? used)

@@ -1,6 +1,6 @@
 namespace Easel.Content;
 
-/// <summary>Lookups shared by the tables whose rows are found by id.</summary>
+/// <summary>Lookups shared by the tables whose rows are found by id or text.</summary>
 internal static class TableLookup
 {
     /// <summary>Position of the first row whose id equals <paramref name="id"/> (ordinal), -1 when none.</summary>

@@ -11,6 +11,8 @@ public static class EndingArchive
     private static readonly List<string> Ids = new();
     private static readonly HashSet<string> IdSet = new(StringComparer.Ordinal);
     private static bool _loaded;
+    // The file was there but unusable: its files are moved aside before the first save over them.
+    private static bool _damaged;
 
     public static string Path => System.IO.Path.Combine(AppPaths.PersistentData, "endings.sav");
 
@@ -32,6 +34,7 @@ public static class EndingArchive
         if (status == SecureFileLoadStatus.Invalid)
         {
             Log.Warning("Unable to load ending archive; files were preserved. " + error);
+            _damaged = true;
             return;
         }
         List<string>? list;
@@ -42,11 +45,13 @@ public static class EndingArchive
         catch (Exception e)
         {
             Log.Warning("Unable to parse ending archive; files were preserved. " + e.Message);
+            _damaged = true;
             return;
         }
         if (list == null)
         {
             Log.Warning("Unable to parse ending archive; files were preserved.");
+            _damaged = true;
             return;
         }
         Ids.Clear();
@@ -71,8 +76,18 @@ public static class EndingArchive
     {
         var json = Serialize.ToJson(Ids);
         string? error = "the list could not be written as JSON";
-        if (json == null || !SecureFileStorage.TrySave(Path, json, out error))
+        if (json == null || !PreserveDamagedFiles(out error) || !SecureFileStorage.TrySave(Path, json, out error))
             Log.Error("Failed to save ending archive: " + error);
+    }
+
+    private static bool PreserveDamagedFiles(out string? error)
+    {
+        error = null;
+        if (!_damaged) return true;
+        if (!DamagedFiles.MoveAside(Path, LegacyPath, out var stamp, out error)) return false;
+        _damaged = false;
+        Log.Warning("Moved the files of the damaged ending archive aside as *" + stamp + ".");
+        return true;
     }
 
     private static void MigrateLegacy(string json)
@@ -94,5 +109,6 @@ public static class EndingArchive
         Ids.Clear();
         IdSet.Clear();
         _loaded = false;
+        _damaged = false;
     }
 }

@@ -78,16 +78,19 @@ public static partial class GameLogic
         foreach (var o in BrandOrderPool.All)
         {
             if (invites.Any(b => b?.Title == o.Title)) continue;
-            invites.Add(new BrandInvite
-            {
-                Title = o.Title,
-                IntroIndex = GameRandom.Range(0, BrandOrderPool.Intros.Count),
-                ExpireDay = s.Day + BrandInviteExpireDays,
-            });
+            invites.Add(NewBrandInvite(o.Title));
             Msg("[Debug] 塞入品牌邀约：" + o.BrandName + "「" + o.Title + "」");
             PlayerState.Notify();
             return;
         }
         Msg("所有品牌邀约都已在列表中");
     }
+
+    /// <summary>A new invitation from the brand order with this title, with a random intro and its expiry day.</summary>
+    private static BrandInvite NewBrandInvite(string title) => new()
+    {
+        Title = title,
+        IntroIndex = GameRandom.Range(0, BrandOrderPool.Intros.Count),
+        ExpireDay = PlayerState.Ins.Day + BrandInviteExpireDays,
+    };
 }

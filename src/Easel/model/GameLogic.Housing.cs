@@ -123,7 +123,7 @@ public static partial class GameLogic
         int sum = 0;
         foreach (var id in s.RentedOutPropertyIds)
             if (CanRentOut(id)) sum += PropertyPool.Get(id).IdleIncome;
-        int income = (int)MathF.Round(sum * TalentSystem.PassiveIncomeMult(), MidpointRounding.ToEven);
+        int income = RoundHalfEven(sum * TalentSystem.PassiveIncomeMult());
         if (income <= 0) return 0;
         s.Money += income;
         s.TotalEarned += income;

@@ -118,12 +118,7 @@ public static partial class GameLogic
         foreach (var order in candidates)
         {
             if (s.BrandInvites.Any(b => b.Title == order.Title)) continue;
-            s.BrandInvites.Add(new BrandInvite
-            {
-                Title = order.Title,
-                IntroIndex = GameRandom.Range(0, BrandOrderPool.Intros.Count),
-                ExpireDay = s.Day + BrandInviteExpireDays,
-            });
+            s.BrandInvites.Add(NewBrandInvite(order.Title));
             Sfx(AudioSfx.BrandInvite, 0.8f);
             Msg("收到品牌邀约：" + order.BrandName);
             return;

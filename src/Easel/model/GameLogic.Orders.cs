@@ -211,7 +211,7 @@ public static partial class GameLogic
                 : (OrderSettlementTier.Reduced50, 0.5f);
         }
         if (overdue) factor *= OverdueRewardMult;
-        return Math.Max((int)MathF.Round(factor * order.LockedReward), 0);
+        return Math.Max(RoundHalfEven(factor * order.LockedReward), 0);
     }
 
     /// <summary>A random tip for a clearly better score on a fully paid standard order delivered on time; 0 for none.</summary>
@@ -224,7 +224,7 @@ public static partial class GameLogic
         if (GameRandom.Value() >= OrderTipChance) return 0;
         if (order.LockedReward <= 0) return 0;
         float rate = GameRandom.Range(OrderTipMinRate, OrderTipMaxRate);
-        return Math.Max((int)MathF.Round(rate * order.LockedReward), 1);
+        return Math.Max(RoundHalfEven(rate * order.LockedReward), 1);
     }
 
     /// <summary>Locked pay as shown in lists, halved when overdue.</summary>
@@ -233,7 +233,7 @@ public static partial class GameLogic
         if (order == null) return 0;
         EnsureOrderSnapshot(order);
         float pay = overdue ? order.LockedReward * OverdueRewardMult : order.LockedReward;
-        return Math.Max((int)MathF.Round(pay), 0);
+        return Math.Max(RoundHalfEven(pay), 0);
     }
 
     /// <summary>Selects a running order, or opens its painting when it is already selected.</summary>

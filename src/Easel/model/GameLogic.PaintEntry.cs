@@ -180,7 +180,7 @@ public static partial class GameLogic
     {
         int tablet = Math.Min(GetEquipBonus("tablet"), 90);
         float cost = TalentSystem.PaintStaminaMult() * ((1f - tablet / 100f) * baseCost);
-        return Math.Max((int)MathF.Round(cost), 0);
+        return Math.Max(RoundHalfEven(cost), 0);
     }
 
     /// <summary>Inspiration cost on the current difficulty: raised by a quarter, rounded up, on hard.</summary>

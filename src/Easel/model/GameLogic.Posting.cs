@@ -70,7 +70,7 @@ public static partial class GameLogic
         float tag = PostTagPool.CalcMultiplier(w.PostedTagIds, w.PaintingType);
         float account = AccountLevelPool.Get(s.AccountLevel).LikesMult;
         float likesF = TalentSystem.LikesMult() * (account * (tag * (GetScoreLikeMultiplier(w.Score) * w.Score)));
-        int likes = Math.Max((int)MathF.Round(likesF, MidpointRounding.ToEven), 1);
+        int likes = Math.Max(RoundHalfEven(likesF), 1);
 
         bool firstPost = s.PublishedWorks == 0;
         bool brandPost = !string.IsNullOrEmpty(w.NdaBrand) && !breach;
@@ -101,7 +101,7 @@ public static partial class GameLogic
         if (s.FirstPublishedWorkDay < 1) s.FirstPublishedWorkDay = s.Day;
 
         var comments = CommentPool.Generate(w.Score);
-        int commentCount = Math.Max(comments.Count, (int)MathF.Round(likes / 8f, MidpointRounding.ToEven));
+        int commentCount = Math.Max(comments.Count, RoundHalfEven(likes / 8f));
 
         w.PostGainFans = change;
         w.PostGainLikes = likes;

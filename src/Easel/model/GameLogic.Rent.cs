@@ -1,3 +1,5 @@
+using Easel.Content;
+
 namespace Easel.Model;
 
 // Rent dates and amounts.
@@ -8,7 +10,7 @@ public static partial class GameLogic
     {
         var s = PlayerState.Ins;
         if (s == null) return true;
-        var home = string.IsNullOrEmpty(s.CurrentPropertyId) ? "village_room" : s.CurrentPropertyId;
+        var home = string.IsNullOrEmpty(s.CurrentPropertyId) ? PropertyPool.DefaultId : s.CurrentPropertyId;
         return s.OwnedPropertyIds == null || !s.OwnedPropertyIds.Contains(home);
     }
 

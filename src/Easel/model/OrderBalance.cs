@@ -85,7 +85,7 @@ public static class OrderBalance
     {
         if (order == null) return 0;
         if (order.IsBrand) return Math.Max(order.StaminaCost, 1);
-        return Math.Max(Round(order.StaminaCost * GetPlatformWorkloadMultiplier(platformIdx)), 1);
+        return Math.Max(GameLogic.RoundHalfEven(order.StaminaCost * GetPlatformWorkloadMultiplier(platformIdx)), 1);
     }
 
     /// <summary>Inspiration of the whole order at a tier; 0 for no order.</summary>
@@ -96,7 +96,7 @@ public static class OrderBalance
         int row = GetOrderIndex(order);
         if (row >= 0 && row < StandardOrderInspiration.GetLength(0)) return StandardOrderInspiration[row, t];
         float m = order.IsBrand ? MathF.Max(order.WorkloadMult, 0.1f) : 1f;
-        return Math.Max(Round(BrandBaseInspiration[DifficultyIndex(order), t] * m), 1);
+        return Math.Max(GameLogic.RoundHalfEven(BrandBaseInspiration[DifficultyIndex(order), t] * m), 1);
     }
 
     /// <summary>Score for full pay before talents: a brand's own (0 to 100), else the platform's pass score.</summary>
@@ -149,5 +149,4 @@ public static class OrderBalance
         _ => 0,
     };
 
-    private static int Round(float v) => (int)MathF.Round(v);
 }

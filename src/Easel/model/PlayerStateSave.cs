@@ -153,18 +153,7 @@ public static class PlayerStateSave
     {
         error = null;
         if (!Damaged[n]) return true;
-        var stamp = ".damaged." + SecureFileStorage.UtcNow().ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
-        var main = SlotPath(n);
-        try
-        {
-            foreach (var file in new[] { main, SecureFileStorage.TemporaryPath(main), SecureFileStorage.BackupPath(main), LegacySlotPath(n) })
-                if (File.Exists(file)) File.Move(file, file + stamp);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error = "failed to preserve the damaged slot's files: " + e.Message;
-            return false;
-        }
+        if (!DamagedFiles.MoveAside(SlotPath(n), LegacySlotPath(n), out var stamp, out error)) return false;
         Damaged[n] = false;
         Log.Warning(string.Format(CultureInfo.InvariantCulture, "Moved the files of damaged save slot {0} aside as *{1}.", n, stamp));
         return true;

@@ -43,7 +43,7 @@ public sealed partial class PaintingSession
             : InspirationTierData.Bonus(difficulty, _param.Tier);
         float m = GetMoodEfficiency();
         int k = staged
-            ? (int)MathF.Round((scratch + _param.AccumulatedScratchScore) / (float)Math.Max(1, _param.StageCount))
+            ? Round((scratch + _param.AccumulatedScratchScore) / (float)Math.Max(1, _param.StageCount))
             : scratch;
         float sparkBonus = TalentSystem.SparkChanceBonus();
 
@@ -84,7 +84,7 @@ public sealed partial class PaintingSession
         float mappedFrom = raw;
         if (_param.IsFirstPainting) raw = Math.Clamp(raw / 100f, 0f, 1f) * 40f + 60f;
 
-        int score = Math.Clamp((int)MathF.Round(raw), 0, 100);
+        int score = Math.Clamp(Round(raw), 0, 100);
         var (grade, label) = ScoreGrades.Get(score);
 
         int finalMoodCost = spark && TalentSystem.HasCombo("craftsmanship") ? 0 : moodCost;
@@ -204,7 +204,7 @@ public sealed partial class PaintingSession
         parts.Add(string.Format(CultureInfo.InvariantCulture, "{0} {1}{2}", label, score > 0 ? "+" : "", score));
     }
 
-    private static int Round(float v) => (int)MathF.Round(v);
+    private static int Round(float v) => GameLogic.RoundHalfEven(v);
 
     private static string Format(string format, params object[] args) =>
         string.Format(CultureInfo.InvariantCulture, format, args);

@@ -102,8 +102,8 @@ public partial class PaintingUI
             HideStageVisuals();
         }
 
-        if (_param.StageIndex <= 0 && GameLogic.ShouldUseDogPlayPassAppearance() && dogPlayPassScratchCover != null)
-            return new ScratchCoverVisual(dogPlayPassScratchCover, 1f, 0f);
+        if (_param.StageIndex <= 0 && GameLogic.ShouldUseDogPlayPassAppearance() && _dogPlayPassScratchCover != null)
+            return new ScratchCoverVisual(_dogPlayPassScratchCover, 1f, 0f);
         if (string.IsNullOrEmpty(path)) return default;
         if (_param.Order != null && _param.StageIndex > 0)
         {

@@ -61,8 +61,11 @@ public partial class PaintingUI : UIBase, Screens.IPaintingControlTarget
     [AutoBind("@Ability")] private Node? _abilityTemplate;
     [AutoBind] private Image? _scratchHint;
 
-    /// <summary>The cover of a free drawing or first stage when the play-pass look is on (set on the template).</summary>
-    public Sprite? dogPlayPassScratchCover;
+    // The cover of a free drawing or first stage when the play-pass look is on; set on the template.
+    [SerializeField] private Sprite? _dogPlayPassScratchCover;
+
+    /// <summary>The play-pass cover picture (the template's, or one given by tests).</summary>
+    internal Sprite? DogPlayPassScratchCover { get => _dogPlayPassScratchCover; set => _dogPlayPassScratchCover = value; }
 
     private PaintingSession? _session;
     private PaintParam _param;

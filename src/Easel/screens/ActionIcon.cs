@@ -23,3 +23,41 @@ public class ActionIconData
     public int ValueMax;
     public string Text = "";
 }
+
+/// <summary>Why an action row cannot be chosen; <see cref="None"/> when it can.</summary>
+public enum ActionBlack
+{
+    None = 0,
+    NoStamina = 1,
+    NoTime = 2,
+    CostMoney = 3,
+    NeedPrereq = 4,
+    NeedAbility = 5,
+    NotEnoughMoney = 6,
+    NeedRank = 7,
+}
+
+/// <summary>One row of an action list: its costs, progress, rewards and why it is blocked.</summary>
+public class ActionItemData
+{
+    public string Title = "";
+    /// <summary>Stamina cost.</summary>
+    public int Stamina;
+    /// <summary>Money cost; 0 hides it.</summary>
+    public int Money;
+    /// <summary>Times left or done; 0 or less hides it.</summary>
+    public int Count;
+    /// <summary>Filled proficiency pips.</summary>
+    public int Proficiency;
+    /// <summary>Pips in all.</summary>
+    public int ProficiencyMax;
+    /// <summary>State of the row's background.</summary>
+    public int Panel;
+    public bool HasIcon;
+    /// <summary>State of the row's main icon.</summary>
+    public int Icon;
+    public ActionBlack Black;
+    /// <summary>The rank a <see cref="ActionBlack.NeedRank"/> row waits for.</summary>
+    public int RequiredRank;
+    public ActionIconData[] Icons = [];
+}

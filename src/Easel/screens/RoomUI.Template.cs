@@ -27,7 +27,8 @@ public partial class RoomUI
         for (int s = 0; s < RoomLayouts.Slots.Length; s++)
             room.Kids(Slot(RoomLayouts.Slots[s].CategoryId, RoomLayouts.Slots[s].Node, RoomLayouts.FurnitureSpots[s]));
         room.Kids(Place(Ui.Node("@玩家"), RoomLayouts.Player));
-        return room;
+        // Refresh shows the room of the current house; the others never load their pictures.
+        return room.Inactive();
     }
 
     // A furniture place: one picture per level, shown by an object switcher (state n = level n).

@@ -14,20 +14,7 @@ public partial class SaveUI
     [Template("UI/SaveUI")]
     private static Node Template()
     {
-        var content = Ui.Node("Content").Anchors(new(0, 1), new(1, 1)).Pivot(0.5f, 1).Size(0, 0)
-            .With<VerticalLayoutGroup>(v =>
-            {
-                v.Spacing = 14;
-                v.ChildAlignment = TextAnchor.UpperCenter;
-                v.Padding = new RectOffset(0, 0, 4, 4);
-            })
-            .With<ContentSizeFitter>(f => f.VerticalFit = FitMode.PreferredSize)
-            .Kids(Row());
-        // "#" keeps the rows' own "@" names out of the screen's binding.
-        var list = Ui.Fill("#@List", 40, 200, 40, 200).With<RectMask>().Kids(content);
-        var scroll = list.AddComponent<ScrollRect>();
-        scroll.Content = content.Rect;
-        scroll.Viewport = list.Rect;
+        var list = ScreenLook.ScrollList("List", Row(), 14, new RectOffset(0, 0, 4, 4), 40, 200, 40, 200);
         return Ui.Fill("SaveUI").With<SaveUI>().Kids(
             ScreenLook.PaperBackground(),
             ScreenLook.Label("Title", "选择存档", Theme.TextHeadline + 8, Theme.Ink).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -64).Size(640, 72),

@@ -1,6 +1,7 @@
 using Easel.Engine;
 using Easel.Engine.Content;
 using Easel.Engine.Hosting;
+using Easel.Engine.Layout;
 using Easel.Engine.Rendering;
 using Easel.Engine.UI;
 using Easel.UI;
@@ -85,6 +86,40 @@ internal static class ScreenLook
             t.RaycastTarget = false;
         });
 
+    /// <summary>
+    /// A vertical scroll list named "#@" + <paramref name="name"/> (the "#" keeps the rows' own "@"
+    /// names out of the screen's binding) whose content stacks <paramref name="row"/> and its copies.
+    /// </summary>
+    public static Node ScrollList(string name, Node row, float spacing, RectOffset padding,
+        float left = 0, float bottom = 0, float right = 0, float top = 0)
+    {
+        var content = Ui.Node("Content").Anchors(new(0, 1), new(1, 1)).Pivot(0.5f, 1).Size(0, 0)
+            .With<VerticalLayoutGroup>(v =>
+            {
+                v.Spacing = spacing;
+                v.ChildAlignment = TextAnchor.UpperCenter;
+                v.Padding = padding;
+            })
+            .With<ContentSizeFitter>(f => f.VerticalFit = FitMode.PreferredSize)
+            .Kids(row);
+        var list = Ui.Fill("#@" + name, left, bottom, right, top).With<RectMask>().Kids(content);
+        var scroll = list.AddComponent<ScrollRect>();
+        scroll.Content = content.Rect;
+        scroll.Viewport = list.Rect;
+        return list;
+    }
+
+    /// <summary>Wraps the node's label inside its width, at most <paramref name="maxLines"/> lines (0: no limit).</summary>
+    public static Node Wrapped(this Node n, int maxLines = 0)
+    {
+        if (n.GetComponent<Text>() is { } t)
+        {
+            t.HorizontalOverflow = HorizontalWrapMode.Wrap;
+            t.MaxLines = maxLines;
+        }
+        return n;
+    }
+
     /// <summary>A picture from the assets, or a soft placeholder colour when the file is missing.</summary>
     public static Node Picture(string name, string spritePath, bool raycast = false) =>
         Ui.Node(name).With<Image>(i =>
@@ -94,6 +129,29 @@ internal static class ScreenLook
             i.PreserveAspect = true;
             i.RaycastTarget = raycast;
         });
+
+    /// <summary>
+    /// A vertical scroll view whose content stacks <paramref name="rowTemplate"/> (its first child)
+    /// and the rows copied from it. Named with "#" so the rows' own names stay out of the screen's binding.
+    /// </summary>
+    public static Node ScrollList(string name, float width, float height, Node rowTemplate, float spacing = 12)
+    {
+        var content = Ui.Node("Content").Anchors(new(0, 1), new(1, 1)).Pivot(0.5f, 1).Size(0, 0)
+            .With<VerticalLayoutGroup>(v =>
+            {
+                v.Spacing = spacing;
+                v.ChildAlignment = TextAnchor.UpperCenter;
+                v.Padding = new RectOffset(0, 0, 4, 4);
+            })
+            .With<ContentSizeFitter>(f => f.VerticalFit = FitMode.PreferredSize)
+            .Kids(rowTemplate);
+        var list = Ui.Node(name).Size(width, height).With<RectMask>().Kids(content);
+        var scroll = list.AddComponent<ScrollRect>();
+        scroll.Content = content.Rect;
+        scroll.Viewport = list.Rect;
+        scroll.Horizontal = false;
+        return list;
+    }
 
     // Warm paper with a faint diagonal weave; tiles seamlessly.
     private static TextureRef Paper()

@@ -209,7 +209,7 @@ public class SleepUI : UIBase
                     g.StartingAnimation = "sleep";
                     g.StartingLoop = false;
                 }),
-                Ui.Node("Moon").Anchor(0.5f, 0.82f).Size(120, 120).Round(Theme.Sun, 60, 0.9f),
+                Ui.Node("Moon").Anchor(0.84f, 0.9f).Size(96, 96).Round(Theme.Sun, 48, 0.9f),
                 Ui.Node("@DayText").Anchor(0.5f, 0.36f).Size(600, 80).Label(Theme.TextHeadline, "#FFFFFF"),
                 Card("Restore", 0.27f,
                     Ui.Node("@StaminaText").Anchor(0.27f, 0.5f).Size(260, 50).Label(Theme.TextTitle, Theme.Stamina),

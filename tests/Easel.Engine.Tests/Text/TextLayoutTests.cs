@@ -49,6 +49,27 @@ public class TextLayoutTests
     }
 
     [Fact]
+    public void Broken_surrogates_are_laid_out_and_measured_as_the_replacement_mark()
+    {
+        // A half of a surrogate pair (typed text cut in the middle of an emoji) shows as the
+        // replacement mark. Built in code: test data would not carry a lone surrogate intact.
+        const char high = '\uD83D', low = '\uDE00', mark = '\uFFFD';
+        (string Text, string Shown)[] cases =
+        [
+            ("画" + high, "画" + mark),
+            (low + "画", mark + "画"),
+            (high + "画", mark + "画"),
+            ("画" + high + low, "画" + high + low),
+        ];
+        foreach (var (text, shown) in cases)
+        {
+            Assert.Equal(new[] { shown }, Lines(text, 1000));
+            Assert.Equal(FontProvider.Measure(shown, 20), FontProvider.Measure(text, 20));
+            Assert.Equal(shown, TextLayout.PlainText("<color=#FFFFFF>" + text + "</color>"));
+        }
+    }
+
+    [Fact]
     public void Colour_tags_split_runs_and_are_not_shown()
     {
         var lines = new List<TextLine>();

@@ -66,6 +66,35 @@ public class EndingArchiveTests : IDisposable
         Assert.True(_env.Log.Has(LogLevel.Warning, warning), string.Join("\n", _env.Log.Lines));
     }
 
+    [Theory]
+    [InlineData("""{"not":"a list"}""")]
+    [InlineData(null)]
+    public void Reaching_an_ending_after_a_failed_load_moves_the_old_files_aside_for_good(string? content)
+    {
+        if (content == null) File.WriteAllBytes(EndingArchive.Path, [1]);
+        else
+        {
+            SecureFileStorage.TrySave(EndingArchive.Path, content, out _);
+            SecureFileStorage.TrySave(EndingArchive.Path, content, out _); // and its backup
+        }
+        var before = Directory.GetFiles(AppPaths.PersistentData, "endings.sav*").ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
+        EndingArchive.Load();
+
+        EndingArchive.Add("studio");
+        EndingArchive.Add("burnout");
+        EndingArchive.Add("go_home");
+
+        foreach (var (name, bytes) in before)
+        {
+            var aside = Assert.Single(Directory.GetFiles(AppPaths.PersistentData, name + ".damaged.*"));
+            Assert.Equal(bytes, File.ReadAllBytes(aside));
+        }
+        Assert.True(_env.Log.HasStartingWith(LogLevel.Warning, "Moved the files of the damaged ending archive aside"));
+        EndingArchive.ResetForTests();
+        EndingArchive.Load();
+        Assert.Equal(3, EndingArchive.CollectedCount);
+    }
+
     [Fact]
     public void A_damaged_archive_file_warns_and_is_loaded_only_once()
     {

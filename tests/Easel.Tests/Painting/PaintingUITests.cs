@@ -448,7 +448,7 @@ public sealed class PaintingUITests : IDisposable
         GameSettings.SoftwareAppearance = 1;
         var cover = new Easel.Engine.Rendering.Sprite(new Easel.Engine.Rendering.TextureRef(4, 4));
         var ui = _ui.Mgr.GetOrCreate(typeof(PaintingUI)) as PaintingUI;
-        ui!.dogPlayPassScratchCover = cover;
+        ui!.DogPlayPassScratchCover = cover;
 
         OpenFreeDrawing();
         Assert.Equal(new ScratchCoverVisual(cover, 1f, 0f), Screen.SetReferenceAndGetCover());

@@ -33,23 +33,28 @@ public sealed class HubFlowTests : IDisposable
     [Fact]
     public void A_free_drawing_from_the_draw_panel_spends_hours_and_stamina_stores_a_work_and_updates_the_hud()
     {
+        RuleScreens.Override(GameLogic.PaintingScreen, null); // the real painting screen
         int staminaBefore = _s.State.Stamina;
         _s.Tap("@Btn画画");
         var picker = _s.Param<FreeDrawParam>(typeof(StubHubFreeDrawUI));
         Assert.NotNull(picker);
 
         var subject = FreeDrawOptions.All.First(o => o.MinRank <= _s.State.Rank);
+        _s.Mgr.Close(typeof(StubHubFreeDrawUI));
         picker!.Value.OnSelect!(subject);
-        if (_s.Param<TierPickerParam>(typeof(StubHubTierPickerUI)) is { } tiers) tiers.OnSelect!(0);
-        var paint = _s.Param<PaintParam>(typeof(StubHubPaintingUI));
-        Assert.NotNull(paint);
-
-        // What the painting screen does when the drawing is finished: pay, keep the work, report.
-        _s.State.Stamina -= GameLogic.CalcActualPaintStaminaCost(subject.StaminaCost);
-        _s.State.TotalPaintings++;
-        GameLogic.AddWorkNewestFirst(new WorkRecord { Title = subject.Name, Score = 80 });
-        EventCenter<PaintingDone>.Send(new PaintingDone(new PaintingResult { Score = 80 }));
+        if (_s.Param<TierPickerParam>(typeof(StubHubTierPickerUI)) is { } tiers)
+        {
+            _s.Mgr.Close(typeof(StubHubTierPickerUI));
+            tiers.OnSelect!(0);
+        }
         _s.Scene.Step();
+        var painting = _s.Mgr.Get<PaintingUI>();
+        Assert.NotNull(painting);
+        Assert.True(_s.Hub.IsDrawing);
+
+        painting!.FinishPainting();
+        _s.Scene.Step();
+        _s.Tap("@BtnSave");
 
         int hours = Math.Max(1, GameLogic.GetHoursForStaminaCost(subject.StaminaCost));
         Assert.Equal(MainUI.FormatHour(8 + hours), _s.HubText("@Time"));
@@ -57,6 +62,7 @@ public sealed class HubFlowTests : IDisposable
         Assert.Equal("1", _s.HubText("@ArtCount"));
         Assert.True(_s.State.Stamina < staminaBefore);
         Assert.Equal($"{_s.State.Stamina}/{GameLogic.GetMaxStamina()}", _s.HudText("@StaminaText"));
+        Assert.True(_s.HubNode("@Btn画画")!.ActiveSelf);
     }
 
     [Fact]
@@ -89,6 +95,18 @@ public sealed class HubFlowTests : IDisposable
 
         _s.Scene.StepSeconds(3f);
         Assert.Equal(2, _s.State.Day);
+    }
+
+    [Fact]
+    public void Running_out_of_hours_goes_to_bed_through_the_sleep_screen()
+    {
+        _s.State.Hour = 23;
+        GameLogic.AdvanceHours(1);
+        _s.Scene.Step();
+        Assert.True(_s.Mgr.IsOpen<SleepUI>());
+        _s.Scene.StepSeconds(SleepUI.PlayDuration + SleepUI.FadeOutDuration + 0.1f);
+        Assert.Equal(2, _s.State.Day);
+        Assert.Equal("08:00", _s.HubText("@Time"));
     }
 
     [Fact]

@@ -107,6 +107,23 @@ public sealed class HubRulesTests : IDisposable
     }
 
     [Fact]
+    public void A_button_opens_its_real_screen_once_the_game_has_one()
+    {
+        UITestScene.Declare<CoveringScreen>();
+        RuleScreens.Override("StudyUI", typeof(CoveringScreen));
+        try
+        {
+            _s.Tap("@Btn学习");
+            Assert.True(_s.Mgr.IsOpen<CoveringScreen>());
+            Assert.False(_s.Mgr.IsOpen<StandInUI>());
+        }
+        finally
+        {
+            RuleScreens.Override("StudyUI", null);
+        }
+    }
+
+    [Fact]
     public void Low_mood_blocks_the_draw_button_with_the_short_reason()
     {
         _s.State.Mood = 20;
@@ -196,5 +213,58 @@ public sealed class HubRulesTests : IDisposable
         _s.Notify();
         for (int i = 1; i <= 3; i++) Assert.Equal(i == level, _s.Room.Node.FindDeep("@Room" + i)!.ActiveSelf);
         Assert.NotNull(_s.Room.GetActivePlayerAnchor());
+    }
+}
+
+[Collection("Global")]
+public sealed class HubAnchorTests : IDisposable
+{
+    private readonly HubScene _s = new();
+
+    public void Dispose() => _s.Dispose();
+
+    [Theory]
+    [InlineData(FlyRewardType.Work, "@Btn文件夹")]
+    [InlineData(FlyRewardType.Money, "@Sta金币")]
+    [InlineData(FlyRewardType.Persp, "@Sta透视")]
+    [InlineData(FlyRewardType.Stamina, "@Sta体力")]
+    [InlineData(FlyRewardType.Fans, null)]
+    public void Flying_rewards_land_on_the_folder_or_their_hud_item(FlyRewardType type, string? node) =>
+        Assert.Equal(node, _s.Hub.GetFlyRewardAnchor(type)?.Node.Name);
+
+    [Fact]
+    public void Without_the_hud_only_works_have_a_landing_place()
+    {
+        _s.Mgr.Close<StatusHudUI>();
+        Assert.Null(_s.Hub.GetFlyRewardAnchor(FlyRewardType.Money));
+        Assert.NotNull(_s.Hub.GetFlyRewardAnchor(FlyRewardType.Work));
+    }
+
+    [Fact]
+    public void The_right_group_folds_up_and_opens_again()
+    {
+        _s.Tap("@BtnRightUp");
+        Assert.False(_s.HubNode("@Btn成就")!.ActiveInHierarchy);
+        Assert.True(_s.HubNode("@BtnRightDown")!.ActiveInHierarchy);
+        _s.Tap("@BtnRightDown");
+        Assert.True(_s.HubNode("@Btn成就")!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_stamina_above_its_cap_fills_the_bar_and_shows_as_it_is()
+    {
+        _s.State.Stamina = GameLogic.GetMaxStamina() + 50;
+        _s.Notify();
+        Assert.Equal($"{_s.State.Stamina}/{GameLogic.GetMaxStamina()}", _s.HudText("@StaminaText"));
+        Assert.Equal(1f, _s.Hud!.Node.FindDeep("@StaminaBar")!.GetComponent<SimpleBar>()!.progress);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(99, 11)]
+    public void The_rank_badge_clamps_to_the_first_and_last_rows(int rank, int row)
+    {
+        MainUI.RankRow(rank, out int index);
+        Assert.Equal(Math.Min(row, Easel.Content.RankPool.All.Count - 1), index);
     }
 }
