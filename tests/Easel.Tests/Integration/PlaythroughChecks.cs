@@ -151,8 +151,15 @@ internal sealed class PlaythroughChecks(int slot)
     {
         var status = SecureFileStorage.TryLoad(PlayerStateSave.SlotPath(slot), out var json, out var error);
         Require(status == SecureFileLoadStatus.Loaded && json != null, $"the night's save did not load back: {status} {error}");
+        // A rent collection queued that night leaves the record when its chat opens, which may be
+        // at once; the slot keeps it so a quit before the chat brings it back.
+        var saved = Serialize.FromJson<PlayerState>(json)!;
+        var playedKeys = PlayerState.Ins.PendingUiEventKeys ?? [];
+        Require(playedKeys.All(k => saved.PendingUiEventKeys?.Contains(k) == true), "a pending event of the record in play is not in the slot");
+        saved.PendingUiEventKeys = PlayerState.Ins.PendingUiEventKeys;
         var now = Serialize.ToJson(PlayerState.Ins);
-        Require(!matchesRecord || json == now, "the saved slot differs from the record in play:\n" + FirstDifference(json!, now!));
+        var savedJson = Serialize.ToJson(saved);
+        Require(!matchesRecord || savedJson == now, "the saved slot differs from the record in play:\n" + FirstDifference(savedJson!, now!));
         var loaded = Serialize.FromJson<PlayerState>(json)!;
         loaded.FixArrays();
         var repaired = Serialize.ToJson(loaded);

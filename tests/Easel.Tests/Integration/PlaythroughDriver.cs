@@ -71,7 +71,7 @@ internal sealed class PlaythroughDriver
         var s = S;
         Summary = $"day {s.Day} rank {s.Rank} money {s.Money} earned {s.TotalEarned} followers {s.Followers} " +
             $"abilities {s.Perspective}/{s.ColorSense}/{s.Composition} works {s.Works?.Count} home {s.CurrentPropertyId} " +
-            $"owned {string.Join("+", s.OwnedPropertyIds ?? [])} account {s.AccountLevel} endings {string.Join("+", s.TriggeredEndings ?? [])}";
+            $"owned {string.Join("+", s.OwnedPropertyIds ?? [])} rents paid {s.RentPaidCount} waived {s.LandladyRentWaiverUsed} account {s.AccountLevel} endings {string.Join("+", s.TriggeredEndings ?? [])}";
     }
 
     private void PlayDay(int day)

@@ -70,14 +70,34 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
         RuleScreens.Override(GameLogic.FreeDrawScreen, typeof(StubHubFreeDrawUI));
         try
         {
+            var player = new Random(seed);
+            // The player at the screens the rules open: the sleep screen runs to its end, chats are
+            // answered and closed, other pop-ups dismissed; the ending screen is left to the driver.
             void Settle()
             {
                 scene.Mgr.Close<StubHubPaintingUI>();
                 scene.Mgr.Close<StubHubTierPickerUI>();
                 scene.Mgr.Close<StubHubFreeDrawUI>();
                 scene.Step();
-                for (int i = 0; i < 20 && scene.Mgr.IsOpen<SleepUI>(); i++) scene.StepSeconds(0.5f);
-                Assert.False(scene.Mgr.IsOpen<SleepUI>(), "the sleep screen never ended");
+                for (int i = 0; i < 400; i++)
+                {
+                    if (scene.Mgr.IsOpen<SleepUI>()) scene.StepSeconds(0.5f);
+                    else if (scene.Mgr.IsOpen<GameEndUI>()) return;
+                    else if (scene.Mgr.Get<ChatUI>() is { } chat)
+                    {
+                        chat.OnBranch(player.Next(2) == 0);
+                        scene.StepSeconds(0.5f);
+                        chat.OnBlackClicked();
+                        scene.Step();
+                    }
+                    else if (scene.Mgr.HasOpenOnLayer(UILayer.Popup))
+                    {
+                        scene.Mgr.CloseLayer(UILayer.Popup);
+                        scene.Step();
+                    }
+                    else return;
+                }
+                Assert.Fail("the interface never became idle");
             }
             var (driver, checks) = Play(seed, difficulty, 40, PlayStyle.Balanced, Settle, sleepThroughScreen: true);
             output.WriteLine(driver.Summary);
