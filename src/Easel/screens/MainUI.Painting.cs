@@ -184,10 +184,27 @@ public partial class MainUI
     }
 
     // Active only while shown and not empty; an empty text leaves the previous one in place.
-    private static void ShowLine(Text? t, string text, bool shown)
+    private void ShowLine(Text? t, string text, bool shown)
     {
         if (t == null) return;
-        if (text.Length > 0) t.Value = text;
+        if (text.Length > 0)
+        {
+            t.Value = text;
+            FitLine(t);
+        }
         t.Node.SetActive(shown && text.Length > 0);
+    }
+
+    // Long order titles shrink to stay on the panel, down to the smallest readable size.
+    private const float LineMinSize = 18;
+    private readonly Dictionary<Text, float> _lineSizes = new();
+
+    private void FitLine(Text t)
+    {
+        if (!_lineSizes.TryGetValue(t, out float full)) _lineSizes[t] = full = t.FontSize;
+        t.FontSize = full;
+        float width = t.RectTransform?.Rect.Width ?? 0;
+        float needed = t.PreferredWidth;
+        if (width > 0 && needed > width) t.FontSize = MathF.Max(LineMinSize, MathF.Floor(full * width / needed));
     }
 }

@@ -176,17 +176,17 @@ public partial class MainUI
         var plain = Ui.Fill("@DrawPanel").Round(Theme.Paper, 36, 0.94f, Theme.Coral, 4);
         var dog = Ui.Fill("@DogPlayPassDrawPanel").Round("#FFF1F5", 36, 0.96f, Theme.Berry, 4).Kids(
             HubKit.IconNode("Paw", "pet", 44).Anchor(0, 1).At(34, -30)).Inactive();
-        var panel = Ui.Node("DrawArea").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 10).Size(410, 152).Kids(
+        var panel = Ui.Node("DrawArea").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 10).Size(410, 160).Kids(
             plain, dog,
-            Ui.Node("@DrawTitle").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -8).Size(390, 32).Label(Theme.TextBody, Theme.Ink),
-            Ui.Node("@OrderText").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -38).Size(390, 24).Label(Theme.TextSmall, Theme.InkSoft).Inactive(),
-            Ui.Node("@Btn画画").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 10).Size(330, 84).Round(Theme.Coral, 42, 1, Theme.CoralDeep, 4).With<Button>().Kids(
-                HubKit.IconNode("Icon", "brush", 54).Anchor(0, 0.5f).At(52, 0),
-                Ui.Node("@DrawText").Anchor(0.5f, 0.5f).At(24, 0).Size(230, 56).Label(Theme.TextTitle, "#FFFFFF")));
-        var tier = Ui.Node("@BtnTier").Anchor(0.5f, 0).Pivot(0.5f, 0).At(-170, 172).Size(170, 48).Round(Theme.Mint, 24, 1, "#FFFFFF", 3).With<Button>().Kids(
+            Ui.Node("@DrawTitle").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -6).Size(390, 30).Label(Theme.TextBody, Theme.Ink),
+            Ui.Node("@OrderText").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -36).Size(390, 22).Label(Theme.TextSmall, Theme.InkSoft).Inactive(),
+            Ui.Node("@Btn画画").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 8).Size(330, 76).Round(Theme.Coral, 38, 1, Theme.CoralDeep, 4).With<Button>().Kids(
+                HubKit.IconNode("Icon", "brush", 50).Anchor(0, 0.5f).At(52, 0),
+                Ui.Node("@DrawText").Anchor(0.5f, 0.5f).At(24, 0).Size(230, 50).Label(Theme.TextTitle, "#FFFFFF")));
+        var tier = Ui.Node("@BtnTier").Anchor(0.5f, 0).Pivot(0.5f, 0).At(-170, 180).Size(170, 48).Round(Theme.Mint, 24, 1, "#FFFFFF", 3).With<Button>().Kids(
             HubKit.IconNode("Icon", "inspiration", 32).Anchor(0, 0.5f).At(26, 0),
             Ui.Node("Text").Anchor(0, 0.5f).Pivot(0, 0.5f).At(46, 0).Size(118, 36).Label(Theme.TextSmall, "#FFFFFF", TextAnchor.MiddleLeft));
-        var auto = Ui.Node("@BtnAuto").Anchor(0.5f, 0).Pivot(0.5f, 0).At(170, 172).Size(140, 48).Round(Theme.InkSoft, 24, 1, "#FFFFFF", 3)
+        var auto = Ui.Node("@BtnAuto").Anchor(0.5f, 0).Pivot(0.5f, 0).At(170, 180).Size(140, 48).Round(Theme.InkSoft, 24, 1, "#FFFFFF", 3)
             .With<Toggle>().With<ImageStateSwitcher>(st => st.colorStates = [HubKit.Hex(Theme.InkSoft), HubKit.Hex(Theme.Coral)]).Kids(
                 Ui.Fill("Text").Label(Theme.TextSmall, "#FFFFFF", text: "自动")).Inactive();
         return Ui.Fill("DrawControls").Kids(panel, tier, auto);

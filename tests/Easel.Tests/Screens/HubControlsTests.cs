@@ -46,6 +46,23 @@ public sealed class HubControlsTests : IDisposable
         Assert.Equal(shown, _s.HubText("@DrawText"));
     }
 
+    [Fact]
+    public void A_long_order_title_shrinks_to_stay_on_the_panel_and_a_short_one_gets_its_size_back()
+    {
+        int longest = Enumerable.Range(0, OrderPool.All.Count).MaxBy(i => OrderPool.All[i].Title.Length);
+        _s.State.ActiveOrders = [new ActiveOrder { OrderIdx = longest, DeadlineDay = _s.State.Day + 10 }];
+        _s.State.SelectedOrderIdx = 0;
+        _s.Notify();
+        var title = _s.HubNode("@DrawTitle")!.GetComponent<Text>()!;
+        float full = 26;
+        Assert.True(title.PreferredWidth <= title.RectTransform!.Rect.Width + 0.5f || title.FontSize == 18);
+
+        _s.State.ActiveOrders = null;
+        _s.Notify();
+        Assert.Equal("自由练习", title.Value);
+        Assert.Equal(full, title.FontSize);
+    }
+
     [Theory]
     [InlineData(0, "剩余0天")]
     [InlineData(-1, "已超期")]

@@ -1,0 +1,34 @@
+namespace Easel.Desktop.Tests;
+
+public class FrameStatsTests
+{
+    [Fact]
+    public void Percentiles_use_the_nearest_rank()
+    {
+        var values = Enumerable.Range(1, 100).Select(i => (double)i).Reverse().ToList();
+        Assert.Equal(95, FrameStats.Percentile(values, 95));
+        Assert.Equal(100, FrameStats.Percentile(values, 100));
+        Assert.Equal(50.5, FrameStats.Median(values));
+        Assert.Equal(0, FrameStats.Percentile([], 95));
+    }
+
+    [Fact]
+    public void Warm_up_frames_are_left_out_of_the_summary()
+    {
+        var stats = new FrameStats();
+        for (var i = 0; i < 5; i++) stats.Add(200, 9);   // the first second
+        for (var i = 0; i < 100; i++) stats.Add(2, 3);
+        var line = stats.Summary(warmupMs: 1000, peakMemoryBytes: 100 * 1024 * 1024);
+        Assert.Contains("100 frames, frame ms median 2.00 p95 2.00", line);
+        Assert.Contains("draw calls per frame 3.0 (max 3)", line);
+        Assert.Contains("peak memory 100.0 MB", line);
+    }
+
+    [Fact]
+    public void A_run_shorter_than_its_warm_up_keeps_every_frame()
+    {
+        var stats = new FrameStats();
+        for (var i = 0; i < 40; i++) stats.Add(30, 4);
+        Assert.Contains("40 frames, frame ms median 30.00", stats.Summary(warmupMs: 1000, peakMemoryBytes: 0));
+    }
+}
