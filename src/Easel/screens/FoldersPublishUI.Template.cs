@@ -15,7 +15,9 @@ public partial class FoldersPublishUI
     private static Node Template()
     {
         var comment = ScreenLook.Label("Comment", "", Theme.TextBody - 2, Theme.Ink, TextAnchor.UpperLeft).Size(InnerW - 24, 36);
-        var report = WorksLook.ScrollList("#@Report", 10, comment, controlHeight: true);
+        var report = ScreenLook.ScrollList("Report", comment, 10, new RectOffset(0, 0, 4, 4), 40, 150, 40, 836);
+        // Comment lines wrap, so each row takes the height of its text.
+        report.Children[0].GetComponent<VerticalLayoutGroup>()!.ChildControlHeight = true;
         return Ui.Fill("FoldersPublishUI").With<FoldersPublishUI>().Kids(
             WorksLook.Dim("Dim", closes: false),
             WorksLook.Sheet("", SheetW, SheetH, backName: null).Kids(
@@ -39,7 +41,7 @@ public partial class FoldersPublishUI
                     Stat("likes", "@LikeCount", "点赞", 0),
                     Stat("followers", "@FollowerDelta", "粉丝", InnerW / 3),
                     ScreenLook.Label("@CurrentFollowers", "", Theme.TextSmall - 4, Theme.InkSoft).Anchor(0.5f, 0).Pivot(0.5f, 0).At(InnerW / 3, 4).Size(190, 28)),
-                report.Anchors(new(0, 0), new(1, 1)).Stretch(40, 150, 40, 836),
+                report,
                 ScreenLook.Button("@BtnClose", "好的", 320).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 36)));
     }
 

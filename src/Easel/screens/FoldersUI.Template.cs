@@ -1,5 +1,6 @@
 using Easel.Engine;
 using Easel.Engine.Content;
+using Easel.Engine.Layout;
 using Easel.Engine.Rendering;
 using Easel.Engine.UI;
 using Easel.UI;
@@ -15,8 +16,7 @@ public partial class FoldersUI
     {
         var badges = new Sprite?[6];
         for (int i = 0; i < badges.Length; i++) badges[i] = Resources.Load<Sprite>("Sprites/Grade/grade_" + i);
-        // "#" keeps the cards' own "@" names out of the screen's binding.
-        var list = WorksLook.ScrollList("#@List", 16, Card()).Stretch(24, 28, 24, 196);
+        var list = ScreenLook.ScrollList("List", Card(), 16, new RectOffset(0, 0, 4, 4), 24, 28, 24, 196);
         return Ui.Fill("FoldersUI").With<FoldersUI>(f => f.ScoreBadges = badges).Kids(
             WorksLook.Dim("@BtnBlack"),
             WorksLook.Sheet("作品集", SheetW, SheetH).Kids(

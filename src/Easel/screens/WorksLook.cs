@@ -1,5 +1,4 @@
 using Easel.Engine;
-using Easel.Engine.Layout;
 using Easel.Engine.UI;
 using Easel.Model;
 using Easel.Painting;
@@ -43,27 +42,6 @@ internal static class WorksLook
     public static Node Picture(string name, float width, float height) =>
         ScreenLook.Card(name + "Frame", width, height, Theme.PaperDeep, Theme.RadiusSmall).Kids(
             Ui.Fill(name, 6, 6, 6, 6).With<Image>(i => { i.PreserveAspect = true; i.RaycastTarget = false; i.Color = ScreenLook.Hex(Theme.PaperDeep); }));
-
-    /// <summary>A vertical list inside a masked scroll view; its first row is the template.</summary>
-    /// <remarks>With <paramref name="controlHeight"/> the rows take their preferred heights (wrapped texts).</remarks>
-    public static Node ScrollList(string name, float spacing, Node row, bool controlHeight = false)
-    {
-        var content = Ui.Node("Content").Anchors(new(0, 1), new(1, 1)).Pivot(0.5f, 1).Size(0, 0)
-            .With<VerticalLayoutGroup>(v =>
-            {
-                v.Spacing = spacing;
-                v.ChildAlignment = TextAnchor.UpperCenter;
-                v.ChildControlHeight = controlHeight;
-                v.Padding = new RectOffset(0, 0, 4, 4);
-            })
-            .With<ContentSizeFitter>(f => f.VerticalFit = FitMode.PreferredSize)
-            .Kids(row);
-        var list = Ui.Node(name).With<RectMask>().Kids(content);
-        var scroll = list.AddComponent<ScrollRect>();
-        scroll.Content = content.Rect;
-        scroll.Viewport = list.Rect;
-        return list;
-    }
 
     /// <summary>Shows the work's picture, white and aspect kept; a missing picture leaves the image alone.</summary>
     public static void SetThumbnail(Image? image, WorkRecord? work)
