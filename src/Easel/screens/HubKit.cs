@@ -52,42 +52,6 @@ internal static class HubKit
             i.RaycastTarget = false;
         });
 
-    /// <summary>
-    /// Gives a figure graphic its data when the figure loader finds none: the art keeps figures as
-    /// plain ".json" beside their pictures, while the loader reads ".figure.json".
-    /// </summary>
-    public static void EnsureFigure(SkeletonGraphic? g)
-    {
-        if (g == null || g.IsValid || string.IsNullOrEmpty(g.DataPath) || g.SkeletonData != null) return;
-        if (LoadPlainFigure(g.DataPath) is not { } data) return;
-        g.SkeletonData = data;
-        g.Initialize(overwrite: true);
-    }
-
-    // One parsed figure per path, so its picture atlas is packed once per run.
-    private static readonly Dictionary<string, SkeletonData> Figures = new(StringComparer.Ordinal);
-
-    private static SkeletonData? LoadPlainFigure(string path)
-    {
-        lock (Figures) return LoadPlainFigureLocked(path);
-    }
-
-    private static SkeletonData? LoadPlainFigureLocked(string path)
-    {
-        if (Figures.TryGetValue(path, out var cached)) return cached;
-        var json = Resources.LoadText(path + ".json");
-        if (json == null) return null;
-        try
-        {
-            return Figures[path] = SkeletonData.Parse(json, Path.GetDirectoryName(Path.Combine(Resources.AssetRoot, path)));
-        }
-        catch (InvalidDataException e)
-        {
-            Log.Error("[Figure] " + path + " is unreadable: " + e.Message);
-            return null;
-        }
-    }
-
     /// <summary>Places a node by its centre, measured from the top-left of the 720x1280 screen.</summary>
     public static Node CentreAt(this Node n, float x, float yFromTop) => n.Anchor(0, 1).Pivot(0.5f, 0.5f).At(x, -yFromTop);
 

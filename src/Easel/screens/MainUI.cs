@@ -174,7 +174,6 @@ public partial class MainUI : UIBase
         TooltipUI.Bind(_staDate, "time", () => GetTooltipText("time"));
         TooltipUI.Bind(_staHousing, "housing", () => GetTooltipText("housing"));
 
-        HubKit.EnsureFigure(PlayerFigure);
         SetupFigureAndBubble();
         ShowPet(PlayerState.Ins.DogPlayPassClaimed);
         if (_btn考试 != null) _examButtonBaseAngle = RestingAngle(_btn考试.Transform.LocalRotation);
@@ -325,7 +324,6 @@ public partial class MainUI : UIBase
     private void ShowPet(bool shown)
     {
         if (_starterGiftPet == null) return;
-        if (shown) HubKit.EnsureFigure(_starterGiftPet);
         _starterGiftPet.Node.SetActive(shown);
     }
 

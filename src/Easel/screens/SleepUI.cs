@@ -164,7 +164,6 @@ public class SleepUI : UIBase
     {
         if (_sleepAnim == null) return;
         _sleepAnim.Node.SetActive(true);
-        HubKit.EnsureFigure(_sleepAnim);
         _sleepAnim.Initialize(overwrite: true);
         var data = _sleepAnim.SkeletonData;
         if (_sleepAnim.AnimationState is not { } state || data == null || data.Animations.Count == 0) return;
