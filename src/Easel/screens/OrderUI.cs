@@ -242,17 +242,7 @@ public partial class OrderUI : UIBase
     {
         int k = st.OrderIndices?.Length ?? 0;
         var content = _list?.Content;
-        while (_itemPool.Count < k && _itemTemplate != null && content != null)
-        {
-            var card = _itemTemplate.Instantiate(content.Node);
-            card.Name = "Order" + _itemPool.Count;
-            card.SetActive(true);
-            var item = new ListItem();
-            AutoBindExtend.AutoBind(item, card);
-            int slot = _itemPool.Count;
-            item.btnStart?.OnClick.AddListener(() => OnTakeClicked(slot));
-            _itemPool.Add(item);
-        }
+        CardPool.GrowTo(_itemPool, k, _itemTemplate, content, "Order", (item, slot) => item.btnStart?.OnClick.AddListener(() => OnTakeClicked(slot)));
         for (int i = 0; i < _itemPool.Count; i++)
         {
             bool shown = i < k;
