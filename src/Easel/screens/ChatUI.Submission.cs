@@ -15,12 +15,30 @@ public partial class ChatUI
     private ChatSubmissionParam? _submission;
     private bool _submissionSent;
     private int _submissionChoice;
+    // Gold of this delivery not yet put into a transfer bubble.
+    private int _submissionOwed;
 
     private void ResetSubmission(ChatSubmissionParam? submission)
     {
         _submission = submission;
         _submissionSent = false;
         _submissionChoice = 0;
+        _submissionOwed = submission == null ? 0
+            : Math.Max(0, submission.Reward) + (submission.FixedSettlement ? Math.Max(0, submission.TipReward) : 0);
+    }
+
+    // A chat closed from outside before it handed the pay over (leaving play) still pays the
+    // delivery, so an order is never delivered for nothing.
+    private void SettleUnsentSubmission()
+    {
+        int owed = _submissionOwed;
+        _submissionOwed = 0;
+        if (_submission == null || owed <= 0) return;
+        var s = PlayerState.Ins;
+        s.Money += owed;
+        s.TotalEarned += owed;
+        AddPlatformEarnings(owed);
+        PlayerState.Notify();
     }
 
     private void OnSubmissionBranch(bool isA)
@@ -107,6 +125,7 @@ public partial class ChatUI
             yield return WaitChat(0.35f);
             AddOtherBubble(payment.Note);
         }
+        _submissionOwed = Math.Max(0, payment.FinalReward) + (sub.FixedSettlement ? Math.Max(0, sub.TipReward) : 0);
         yield return WaitChat(0.5f);
 
         if (payment.FinalReward < 1)
@@ -116,6 +135,7 @@ public partial class ChatUI
         else
         {
             AddOtherTransferBubble(payment.FinalReward, null, false);
+            _submissionOwed -= payment.FinalReward;
             GameLogic.Sfx(AudioSfx.OrderComplete, 0.7f);
         }
 
@@ -126,6 +146,7 @@ public partial class ChatUI
             AddOtherBubble(ClientPool.PickOrderTipLine(sub.TipReward));
             yield return WaitChat(0.35f);
             AddOtherTransferBubble(sub.TipReward, null, false);
+            _submissionOwed -= sub.TipReward;
         }
 
         ApplySubmissionResult(sub, payment, personality, choice);

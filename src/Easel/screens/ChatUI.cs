@@ -200,6 +200,7 @@ public partial class ChatUI : UIBase
         KillBranchTween();
         SetBranchVisible(false, true);
         ClaimAllTransfers();
+        SettleUnsentSubmission();
         _normalProgress = null;
         if (_wasLandladyIntro) GameLogic.CompleteStartupIntro();
         ResetLandladyChat();

@@ -69,6 +69,28 @@ public sealed class SubmissionChatTests : IDisposable
         Assert.Equal(platformEarned + pay + tip, platform.TotalEarned);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_chat_closed_from_outside_before_the_end_still_pays_the_delivery_once(bool tapPayFirst)
+    {
+        int money = _s.State.Money;
+        var chat = _s.Open(new ChatParam { Submission = Delivery(240, 30) });
+        if (tapPayFirst)
+        {
+            _s.Reply(true);
+            while (!chat.ActiveBubbles.Any(b => b.kind == 3))
+            {
+                _s.Until(() => chat.ActiveBubbles.Any(b => b.kind == 3) || chat.BranchShown);
+                if (chat.BranchShown) _s.Reply(true);
+            }
+            chat.ClaimTransfer(chat.ActiveBubbles.First(b => b.kind == 3), true);
+            Assert.Equal(money + 240, _s.State.Money);
+        }
+        _s.Mgr.Close<ChatUI>();
+        Assert.Equal(money + 270, _s.State.Money);
+    }
+
     [Fact]
     public void The_backdrop_waits_for_the_end_of_the_submission()
     {
