@@ -42,6 +42,12 @@ internal sealed class PlaythroughDriver
 
     public int Revives { get; private set; }
 
+    /// <summary>Runs after every action and night: with screens, lets frames pass until the interface is idle.</summary>
+    public Action? Settle { get; init; }
+
+    /// <summary>With screens, bed goes through the sleep screen, which runs the night when it ends.</summary>
+    public bool SleepThroughScreen { get; init; }
+
     /// <summary>Where the game stood when the run ended.</summary>
     public string Summary { get; private set; } = "";
 
@@ -65,7 +71,7 @@ internal sealed class PlaythroughDriver
         var s = S;
         Summary = $"day {s.Day} rank {s.Rank} money {s.Money} earned {s.TotalEarned} followers {s.Followers} " +
             $"abilities {s.Perspective}/{s.ColorSense}/{s.Composition} works {s.Works?.Count} home {s.CurrentPropertyId} " +
-            $"owned {string.Join("+", s.OwnedPropertyIds ?? [])} account {s.AccountLevel} endings {string.Join("+", s.TriggeredEndings ?? [])}";
+            $"owned {string.Join("+", s.OwnedPropertyIds ?? [])} rents paid {s.RentPaidCount} waived {s.LandladyRentWaiverUsed} account {s.AccountLevel} endings {string.Join("+", s.TriggeredEndings ?? [])}";
     }
 
     private void PlayDay(int day)
@@ -75,7 +81,8 @@ internal sealed class PlaythroughDriver
             var (name, run) = _actions[_pick.Next(_actions.Length)];
             _checks.Before();
             if (run(this)) Done[name] = Done.GetValueOrDefault(name) + 1;
-            _checks.After(name);
+            Settle?.Invoke();
+            _checks.After(name, nightMayBeMidAction: !SleepThroughScreen);
             if (HandleEnding()) return;
         }
     }
@@ -91,6 +98,7 @@ internal sealed class PlaythroughDriver
         var loaded = Serialize.ToJson(S);
         if (loaded != before) throw new PlaythroughFault($"day {S.Day}: continuing the slot changed the record:\n" + PlaythroughChecks.FirstDifference(before!, loaded!));
         GameLogic.StartGame(_checks.Slot);
+        Settle?.Invoke();
         Done["quit and continue"] = Done.GetValueOrDefault("quit and continue") + 1;
         _checks.After("quit and continue");
     }
@@ -98,8 +106,10 @@ internal sealed class PlaythroughDriver
     private void Night()
     {
         _checks.Before();
-        GameLogic.SleepImmediate();
-        _checks.After(nameof(Night));
+        if (SleepThroughScreen) GameLogic.Sleep();
+        else GameLogic.SleepImmediate();
+        Settle?.Invoke();
+        _checks.After("night");
     }
 
     // An ending the player may revive is revived (the advert), one that lets play go on is closed;
