@@ -104,6 +104,7 @@ public partial class ChatUI : UIBase
         ResetNormalChat();
         ResetLandladyChat();
         _pendingNarrativeEnding = null;
+        ResetSubmission(p.Submission);
         SetBranchBActive(true);
         SetBranchVisible(false, true);
         SetCloseButtonsEnabled(true);
@@ -138,6 +139,14 @@ public partial class ChatUI : UIBase
             _rentAmount = p.RentAmount;
             SetupLandlady();
             StartPlayback(PlayRentCollection());
+            return;
+        }
+        if (_submission != null)
+        {
+            SetTitle(_submission.ClientName);
+            _otherAvatarSprite = Avatars?.Client(_submission.ClientName, _submission.ClientAvatarIndex);
+            SetSpecialChatMode(true);
+            StartPlayback(PlaySubmission());
             return;
         }
         OpenContactChat(p.ContactId);
@@ -191,6 +200,7 @@ public partial class ChatUI : UIBase
         KillBranchTween();
         SetBranchVisible(false, true);
         ClaimAllTransfers();
+        SettleUnsentSubmission();
         _normalProgress = null;
         if (_wasLandladyIntro) GameLogic.CompleteStartupIntro();
         ResetLandladyChat();
@@ -215,6 +225,7 @@ public partial class ChatUI : UIBase
     public void OnBranch(bool isA)
     {
         if (_landladyIntroMode || _rentCollectionMode) OnLandladyBranch(isA);
+        else if (_submission != null) OnSubmissionBranch(isA);
         else OnNormalBranch(isA);
     }
 
