@@ -27,7 +27,6 @@ public partial class SubmitWorkUI : UIBase
     [SerializeField] private Sprite?[] _scoreBadges = [];
     private Node? _template;
     private readonly List<Row> _rows = new();
-    private readonly List<int> _workIdx = new();
     // Insertion order is the order the indices are handed over in.
     private readonly List<int> _selected = new();
     private int _maxSelect;
@@ -95,14 +94,12 @@ public partial class SubmitWorkUI : UIBase
                 row.bg?.OnValueChanged.AddListener(on => OnToggle(row, k, on));
                 _rows.Add(row);
             }
-        _workIdx.Clear();
         for (int k = 0; k < _rows.Count; k++)
         {
             var row = _rows[k];
             bool shown = k < works.Count;
             row.Root.SetActive(shown);
             if (!shown) continue;
-            _workIdx.Add(k);
             FillRow(row, works[k], _selected.Contains(k));
         }
     }

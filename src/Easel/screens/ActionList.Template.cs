@@ -33,13 +33,14 @@ public partial class ActionList
             .With<ImageStateSwitcher>(s => s.colorStates = [(Color32)ScreenLook.Hex(Theme.Card), (Color32)ScreenLook.Hex(Theme.PaperDeep)])
             .With<Button>()
             .Kids(
-                ScreenLook.Card("IconBack", 104, 104, Theme.Paper, 52).Anchor(0, 0.5f).Pivot(0, 0.5f).At(20, 0).Kids(
-                    Ui.Fill("@Icon", 14, 14, 14, 14).With<Image>(i =>
-                    {
-                        i.Sprite = iconSprites.FirstOrDefault();
-                        i.PreserveAspect = true;
-                        i.RaycastTarget = false;
-                    }).With<ImageStateSwitcher>(s => s.spriteStates = iconSprites)),
+                ScreenLook.Card("IconBack", 104, 104, Theme.Paper, 52).Anchor(0, 0.5f).Pivot(0, 0.5f).At(20, 0),
+                // A direct child of the panel: the list finds it at "@Panel/@Icon".
+                Ui.Node("@Icon").Anchor(0, 0.5f).Pivot(0.5f, 0.5f).At(72, 0).Size(76, 76).With<Image>(i =>
+                {
+                    i.Sprite = iconSprites.FirstOrDefault();
+                    i.PreserveAspect = true;
+                    i.RaycastTarget = false;
+                }).With<ImageStateSwitcher>(s => s.spriteStates = iconSprites),
                 // The last pip sits here; the others line up to its left.
                 Ui.Node("@Level").Anchor(1, 1).Pivot(1, 1).At(-22, -22).Size(30, 30)
                     .With<Image>(i => { i.Sprite = Icon("star_empty"); i.RaycastTarget = false; })
@@ -73,13 +74,13 @@ public partial class ActionList
             ScreenLook.Picture("@Select2", "Sprites/Icons/check").Anchor(0, 1).Pivot(0.5f, 0.5f).At(18, -18).Size(40, 40),
             Ui.Node("@Black").Stretch().With<UIRoundedRect>(r =>
             {
-                r.Color = new Color(0, 0, 0, 0.55f);
+                r.Color = new Color(0, 0, 0, 0.62f);
                 r.radius = Theme.RadiusCard;
                 // Blocked rows stay selectable, so the player can see why.
                 r.RaycastTarget = false;
             }).Kids(
-                ScreenLook.Picture("@BlackLocked", "Sprites/Icons/lock").Anchor(0.5f, 0.5f).At(0, 22).Size(48, 48),
-                ScreenLook.Label("@BlackText", "", Theme.TextTitle - 4, "#FFFFFF").Anchor(0.5f, 0.5f).At(0, -26).Size(400, 44)));
+                ScreenLook.Picture("@BlackLocked", "Sprites/Icons/lock").Anchor(0.5f, 0.5f).At(-150, 0).Size(48, 48),
+                ScreenLook.Label("@BlackText", "", Theme.TextTitle - 4, "#FFFFFF").Anchor(0.5f, 0.5f).At(20, 0).Size(300, 48)));
     }
 
     // A cost in the row's top right: its icon and "-n"; the text is the tooltip anchor.

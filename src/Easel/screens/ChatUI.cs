@@ -103,7 +103,9 @@ public partial class ChatUI : UIBase
         _contactId = null;
         ResetNormalChat();
         ResetLandladyChat();
+        ResetMilestone();
         _pendingNarrativeEnding = null;
+        ResetSubmission(p.Submission);
         SetBranchBActive(true);
         SetBranchVisible(false, true);
         SetCloseButtonsEnabled(true);
@@ -116,12 +118,21 @@ public partial class ChatUI : UIBase
 
     private void Dispatch(ChatParam p)
     {
-        if (p.AiAccusation || p.Scam || (!string.IsNullOrEmpty(p.NarrativeMilestoneId) && string.IsNullOrEmpty(p.ContactId)))
+        if (p.AiAccusation || p.Scam)
         {
             // These stories are told by chats this build does not carry yet; a window with
             // nothing to say would only trap the player.
             Log.Warning("[ChatUI] This build has no script for the requested story chat; the window closes.");
             Close();
+            return;
+        }
+        if (!string.IsNullOrEmpty(p.NarrativeMilestoneId))
+        {
+            if (!OpenMilestone(p))
+            {
+                Log.Warning("[ChatUI] Unknown story message \"" + p.NarrativeMilestoneId + "\"; the window closes.");
+                Close();
+            }
             return;
         }
         if (p.LandladyIntro)
@@ -140,6 +151,14 @@ public partial class ChatUI : UIBase
             StartPlayback(PlayRentCollection());
             return;
         }
+        if (_submission != null)
+        {
+            SetTitle(_submission.ClientName);
+            _otherAvatarSprite = Avatars?.Client(_submission.ClientName, _submission.ClientAvatarIndex);
+            SetSpecialChatMode(true);
+            StartPlayback(PlaySubmission());
+            return;
+        }
         OpenContactChat(p.ContactId);
     }
 
@@ -155,8 +174,12 @@ public partial class ChatUI : UIBase
         SetMuteVisible(_contactId != null);
         RefreshMuteState();
         if (_contactId == null) return;
-        // The group's own chat is not part of this build; its saved history still shows.
-        if (_contactId != GameLogic.GroupChatContactId && GameLogic.CanOpenNormalChat(_contactId))
+        if (_contactId == GameLogic.GroupChatContactId)
+        {
+            StartPlayback(GameLogic.CanOpenNormalChat(_contactId) ? PlayGroupChat() : PlayChatHistory());
+            return;
+        }
+        if (GameLogic.CanOpenNormalChat(_contactId))
         {
             var sceneContact = ChatScenePool.ResolveVariantContactId(_contactId) ?? _contactId;
             _normalProgress = GetOrCreateNormalChatProgress(_contactId, sceneContact, out var scene);
@@ -191,9 +214,12 @@ public partial class ChatUI : UIBase
         KillBranchTween();
         SetBranchVisible(false, true);
         ClaimAllTransfers();
+        SettleUnsentSubmission();
         _normalProgress = null;
+        ClearGroupMode();
         if (_wasLandladyIntro) GameLogic.CompleteStartupIntro();
         ResetLandladyChat();
+        ResetMilestone();
         _pendingNarrativeEnding = null;
         SetBranchBActive(true);
         SetCloseButtonsEnabled(true);
@@ -215,6 +241,8 @@ public partial class ChatUI : UIBase
     public void OnBranch(bool isA)
     {
         if (_landladyIntroMode || _rentCollectionMode) OnLandladyBranch(isA);
+        else if (_submission != null) OnSubmissionBranch(isA);
+        else if (_groupMode || _milestone != null) OnStoryBranch(isA);
         else OnNormalBranch(isA);
     }
 

@@ -17,7 +17,7 @@ public partial class FoldersUI
         var badges = new Sprite?[6];
         for (int i = 0; i < badges.Length; i++) badges[i] = Resources.Load<Sprite>("Sprites/Grade/grade_" + i);
         var list = ScreenLook.ScrollList("List", Card(), 16, new RectOffset(0, 0, 4, 4), 24, 28, 24, 196);
-        return Ui.Fill("FoldersUI").With<FoldersUI>(f => f.ScoreBadges = badges).Kids(
+        return Ui.Fill("FoldersUI").With<FoldersUI>(f => f._scoreBadges = badges).Kids(
             WorksLook.Dim("@BtnBlack"),
             WorksLook.Sheet("作品集", SheetW, SheetH).Kids(
                 Ui.Node("Tabs").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -100).Size(CardW, 76)

@@ -19,7 +19,7 @@ namespace Easel.Screens;
 public partial class FoldersUI : UIBase
 {
     /// <summary>Badge pictures by score tier (grey to red); set in the template.</summary>
-    public Sprite?[] ScoreBadges = [];
+    [SerializeField] private Sprite?[] _scoreBadges = [];
 
     [AutoBind] private Button? _btnBlack;
     [AutoBind] private Button? _btnBack;
@@ -119,7 +119,7 @@ public partial class FoldersUI : UIBase
         WorksLook.SetThumbnail(item.bg, work);
         WorksLook.SetText(item.score, string.Format(CultureInfo.InvariantCulture, "{0}分", work.Score));
         int tier = ScoreGrades.GetTierIndex(work.Score);
-        if (item.scoreBg != null && ScoreBadges.Length > 0 && tier >= 0 && tier < ScoreBadges.Length && ScoreBadges[tier] is { } badge)
+        if (item.scoreBg != null && _scoreBadges.Length > 0 && tier >= 0 && tier < _scoreBadges.Length && _scoreBadges[tier] is { } badge)
             item.scoreBg.Sprite = badge;
         WorksLook.SetText(item.title, work.Title ?? "");
         bool nda = GameLogic.IsNdaActive(work);

@@ -55,7 +55,7 @@ public class NdaViolationUI : UIBase
         Ui.Fill("NdaViolationUI").With<NdaViolationUI>().Kids(
             WorksLook.Dim("Dim", closes: false),
             WorksLook.Sheet("", SheetW, SheetH, backName: null, fill: Theme.Card).Kids(
-                Ui.Node("Band").Anchors(new(0, 1), new(1, 1)).Pivot(0.5f, 1).Size(0, 16).With<UIRoundedRect>(r => { r.Color = ScreenLook.Hex(Theme.Warn); r.radius = 8; }),
+                Ui.Node("Band").Anchors(new(0, 1), new(1, 1)).Pivot(0.5f, 1).At(0, -14).Size(-64, 10).With<UIRoundedRect>(r => { r.Color = ScreenLook.Hex(Theme.Warn); r.radius = 8; }),
                 ScreenLook.Label("@Brand", "", Theme.TextHeadline - 4, Theme.Ink).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -48).Size(SheetW - 80, 60),
                 ScreenLook.Label("Heading", "律师函", Theme.TextTitle, Theme.Warn).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -116).Size(SheetW - 80, 48),
                 ScreenLook.Label("@Desc", "", Theme.TextBody, Theme.Ink, TextAnchor.UpperLeft).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -190).Size(SheetW - 96, 230),

@@ -321,20 +321,17 @@ public partial class OrderUI : UIBase
         var def = PlatformPool.Get(_selected);
         var st = StateAt(_selected);
         if (def == null || st == null) return;
-        Action<List<int>> onConfirm = chosen =>
+        UIMgr.Ins?.Open<SubmitWorkUI>(new SubmitWorkParam
         {
-            // The picker's list stays its own; the platform keeps a copy.
-            st.Portfolio = chosen == null ? new List<int>() : new List<int>(chosen);
-            Refresh();
-        };
-        RuleScreens.Open(SubmitWorkScreen, RuleScreens.MakeParam(SubmitWorkParamName,
-            ("MaxSelect", Math.Max(0, def.PortfolioCount)),
-            ("Initial", st.Portfolio == null ? new List<int>() : new List<int>(st.Portfolio)),
-            ("OnConfirm", onConfirm)));
+            MaxSelect = Math.Max(0, def.PortfolioCount),
+            Initial = st.Portfolio == null ? new List<int>() : new List<int>(st.Portfolio),
+            OnConfirm = chosen =>
+            {
+                st.Portfolio = chosen;
+                Refresh();
+            },
+        });
     }
-
-    internal const string SubmitWorkScreen = "SubmitWorkUI";
-    internal const string SubmitWorkParamName = "SubmitWorkParam";
 
     public void OnTakeClicked(int slot)
     {

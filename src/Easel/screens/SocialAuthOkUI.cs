@@ -102,10 +102,10 @@ public class SocialAuthOkUI : UIBase
                     .With<Image>(i => { i.Sprite = Fx("rays"); i.Color = ScreenLook.Hex(Theme.Sun).WithAlpha(0.7f); i.RaycastTarget = false; }),
                 Ui.Node("@Light1").Anchor(0.5f, 1).At(0, -250).Size(460, 460)
                     .With<Image>(i => { i.Sprite = Fx("glow"); i.Color = ScreenLook.Hex(Theme.Sun); i.RaycastTarget = false; }),
-                ScreenLook.Card("Card", CardW, 470).Anchor(0.5f, 0).Pivot(0.5f, 0).Kids(
-                    ScreenLook.Label("@Title", "", Theme.TextHeadline, Theme.Ink).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -110).Size(CardW - 60, 60),
-                    ScreenLook.Label("@Text1", "", Theme.TextBody, Theme.InkSoft).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -186).Size(CardW - 100, 90),
-                    WorksLook.Pill("@Open", 220, 48, Theme.Mint, "账号认证已开通", "Label", Theme.TextSmall).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -290),
+                ScreenLook.Card("Card", CardW, 510).Anchor(0.5f, 0).Pivot(0.5f, 0).Kids(
+                    ScreenLook.Label("@Title", "", Theme.TextHeadline, Theme.Ink).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -120).Size(CardW - 60, 60),
+                    ScreenLook.Label("@Text1", "", Theme.TextBody, Theme.InkSoft).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -196).Size(CardW - 100, 90),
+                    WorksLook.Pill("@Open", 220, 48, Theme.Mint, "账号认证已开通", "Label", Theme.TextSmall).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -300),
                     ScreenLook.Button("@BtnStart", "确认", 360).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 36)),
                 ScreenLook.Card("AvatarBack", 180, 180, Theme.Paper, 90).Anchor(0.5f, 1).At(0, -250).Kids(
                     Ui.Fill("@Avatar", 8, 8, 8, 8).With<Image>(i => { i.PreserveAspect = true; i.RaycastTarget = false; i.Sprite = Avatar("player_male"); })

@@ -130,7 +130,7 @@ public class SocialAuthUI : UIBase
         return all.Count == 0 ? "" : all[Math.Clamp(rank - 1, 0, all.Count - 1)].Name;
     }
 
-    private const float SheetW = 620, SheetH = 760, RowW = 540;
+    private const float SheetW = 620, SheetH = 660, RowW = 540;
 
     [Template("UI/SocialAuthUI")]
     private static Node Template() =>

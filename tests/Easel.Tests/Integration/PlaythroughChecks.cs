@@ -14,7 +14,7 @@ internal sealed class PlaythroughChecks(int slot)
 
     private const string RentKeyPrefix = "rent_collection:";
 
-    private int _perspective, _color, _composition, _money, _moodFloor, _mood, _earned;
+    private int _perspective, _color, _composition, _money, _moodFloor, _mood, _earned, _milestones;
     private List<(int, int, int, string?)>[] _portfolios = [];
     private string _context = "start";
 
@@ -36,6 +36,7 @@ internal sealed class PlaythroughChecks(int slot)
         (_perspective, _color, _composition, _money, _mood, _earned) = (s.Perspective, s.ColorSense, s.Composition, s.Money, s.Mood, s.TotalEarned);
         _portfolios = (s.Platforms ?? []).Select(p => (p.Portfolio ?? []).Select(i => WorkKey(s.Works![i])).ToList()).ToArray();
         _moodFloor = TalentSystem.MoodFloor();
+        _milestones = s.CompletedMilestones?.Count ?? 0;
     }
 
     /// <summary>After a step that may legitimately reset values (a revive, a dismissed ending).</summary>
@@ -45,7 +46,11 @@ internal sealed class PlaythroughChecks(int slot)
         Check(why);
     }
 
-    public void After(string action)
+    /// <param name="nightMayBeMidAction">
+    /// Without the sleep screen an action that reaches midnight sleeps inside it and finishes after
+    /// the night's save; that save must still load and repair cleanly, and the next one catches up.
+    /// </param>
+    public void After(string action, bool nightMayBeMidAction = false)
     {
         var s = PlayerState.Ins;
         _context = $"{action} on day {Day}";
@@ -55,11 +60,13 @@ internal sealed class PlaythroughChecks(int slot)
             Require(s.Hour == 8, $"the morning starts at hour {s.Hour}");
             Day = s.Day;
             Nights++;
-            Require(s.Stamina == GameLogic.GetMaxStamina(), $"the night left stamina at {s.Stamina} of {GameLogic.GetMaxStamina()}");
+            // A story message the new morning opens may cost stamina once it is answered.
+            bool storyAnswered = (s.CompletedMilestones?.Count ?? 0) > _milestones;
+            Require(storyAnswered || s.Stamina == GameLogic.GetMaxStamina(), $"the night left stamina at {s.Stamina} of {GameLogic.GetMaxStamina()}");
             foreach (var p in s.Platforms ?? [])
                 Require(!p.Submitted || p.ReviewEndDay > s.Day, $"an application due on day {p.ReviewEndDay} is still under review");
             foreach (var b in s.BrandInvites ?? []) Require(b.ExpireDay >= s.Day, $"invitation {b.Title} expired on day {b.ExpireDay}");
-            CheckSavedSlot();
+            CheckSavedSlot(matchesRecord: !nightMayBeMidAction);
         }
         Require(s.Perspective >= _perspective && s.ColorSense >= _color && s.Composition >= _composition,
             $"an ability fell: ({_perspective},{_color},{_composition}) -> ({s.Perspective},{s.ColorSense},{s.Composition})");
@@ -143,12 +150,19 @@ internal sealed class PlaythroughChecks(int slot)
 
     // The night saved the slot: it must read back to exactly the record in play, and its repair
     // on load must change nothing.
-    private void CheckSavedSlot()
+    private void CheckSavedSlot(bool matchesRecord)
     {
         var status = SecureFileStorage.TryLoad(PlayerStateSave.SlotPath(slot), out var json, out var error);
         Require(status == SecureFileLoadStatus.Loaded && json != null, $"the night's save did not load back: {status} {error}");
+        // A rent collection queued that night leaves the record when its chat opens, which may be
+        // at once; the slot keeps it so a quit before the chat brings it back.
+        var saved = Serialize.FromJson<PlayerState>(json)!;
+        var playedKeys = PlayerState.Ins.PendingUiEventKeys ?? [];
+        Require(playedKeys.All(k => saved.PendingUiEventKeys?.Contains(k) == true), "a pending event of the record in play is not in the slot");
+        saved.PendingUiEventKeys = PlayerState.Ins.PendingUiEventKeys;
         var now = Serialize.ToJson(PlayerState.Ins);
-        Require(json == now, "the saved slot differs from the record in play:\n" + FirstDifference(json!, now!));
+        var savedJson = Serialize.ToJson(saved);
+        Require(!matchesRecord || savedJson == now, "the saved slot differs from the record in play:\n" + FirstDifference(savedJson!, now!));
         var loaded = Serialize.FromJson<PlayerState>(json)!;
         loaded.FixArrays();
         var repaired = Serialize.ToJson(loaded);

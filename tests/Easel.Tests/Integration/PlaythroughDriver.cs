@@ -42,6 +42,12 @@ internal sealed class PlaythroughDriver
 
     public int Revives { get; private set; }
 
+    /// <summary>Runs after every action and night: with screens, lets frames pass until the interface is idle.</summary>
+    public Action? Settle { get; init; }
+
+    /// <summary>With screens, bed goes through the sleep screen, which runs the night when it ends.</summary>
+    public bool SleepThroughScreen { get; init; }
+
     /// <summary>Where the game stood when the run ended.</summary>
     public string Summary { get; private set; } = "";
 
@@ -65,7 +71,7 @@ internal sealed class PlaythroughDriver
         var s = S;
         Summary = $"day {s.Day} rank {s.Rank} money {s.Money} earned {s.TotalEarned} followers {s.Followers} " +
             $"abilities {s.Perspective}/{s.ColorSense}/{s.Composition} works {s.Works?.Count} home {s.CurrentPropertyId} " +
-            $"owned {string.Join("+", s.OwnedPropertyIds ?? [])} account {s.AccountLevel} endings {string.Join("+", s.TriggeredEndings ?? [])}";
+            $"owned {string.Join("+", s.OwnedPropertyIds ?? [])} rents paid {s.RentPaidCount} waived {s.LandladyRentWaiverUsed} account {s.AccountLevel} endings {string.Join("+", s.TriggeredEndings ?? [])}";
     }
 
     private void PlayDay(int day)
@@ -75,7 +81,8 @@ internal sealed class PlaythroughDriver
             var (name, run) = _actions[_pick.Next(_actions.Length)];
             _checks.Before();
             if (run(this)) Done[name] = Done.GetValueOrDefault(name) + 1;
-            _checks.After(name);
+            Settle?.Invoke();
+            _checks.After(name, nightMayBeMidAction: !SleepThroughScreen);
             if (HandleEnding()) return;
         }
     }
@@ -91,6 +98,7 @@ internal sealed class PlaythroughDriver
         var loaded = Serialize.ToJson(S);
         if (loaded != before) throw new PlaythroughFault($"day {S.Day}: continuing the slot changed the record:\n" + PlaythroughChecks.FirstDifference(before!, loaded!));
         GameLogic.StartGame(_checks.Slot);
+        Settle?.Invoke();
         Done["quit and continue"] = Done.GetValueOrDefault("quit and continue") + 1;
         _checks.After("quit and continue");
     }
@@ -98,8 +106,10 @@ internal sealed class PlaythroughDriver
     private void Night()
     {
         _checks.Before();
-        GameLogic.SleepImmediate();
-        _checks.After(nameof(Night));
+        if (SleepThroughScreen) GameLogic.Sleep();
+        else GameLogic.SleepImmediate();
+        Settle?.Invoke();
+        _checks.After("night");
     }
 
     // An ending the player may revive is revived (the advert), one that lets play go on is closed;
@@ -136,6 +146,8 @@ internal sealed class PlaythroughDriver
         ("furniture", d => d.BuyFurniture()), ("equipment", d => d.UpgradeEquipment()), ("property", d => d.Property()),
         ("platform application", d => d.ApplyPlatform()), ("special event", d => d.SpecialEvent()),
         ("brand contract", d => d.SignBrand()), ("account level", d => d.AccountLevel()), ("exam", d => d.TakeExam()),
+        ("room reward", d => d.ClaimRoomReward()), ("advert", d => d.WatchAdvert()), ("scam", d => d.AnswerScam()),
+        ("accusation", d => d.AnswerAccusation()),
     ];
 
     private T Pick<T>(IReadOnlyList<T> list) => list[_pick.Next(list.Count)];
@@ -329,6 +341,46 @@ internal sealed class PlaythroughDriver
         if (!SpecialEventPool.TryPick(out var param) || param == null) return false;
         bool second = !string.IsNullOrWhiteSpace(param.Title2) && _pick.Next(2) == 0;
         GameLogic.ApplySpecialEventRewards(second ? param.Rewards2 : param.Rewards1);
+        return true;
+    }
+
+    private bool ClaimRoomReward()
+    {
+        var ids = new[] { DailyRoomRewardId.FurnitureInspiration, DailyRoomRewardId.FurnitureMoney, DailyRoomRewardId.DogPlayPassMoney, DailyRoomRewardId.DogPlayPassMood };
+        return GameLogic.ClaimDailyRoomReward(ids[_pick.Next(ids.Length)], out _, out _);
+    }
+
+    // A rewarded advert that paid, then whatever it unlocked; the starter gift once.
+    private bool WatchAdvert()
+    {
+        GameLogic.OnRewardedAdCompleted();
+        for (int i = 0; i < 3; i++) GameLogic.ClaimWorkPermitReward(i);
+        GameLogic.ClaimStarterGift();
+        return true;
+    }
+
+    // The stranger's chat after the first post, as its queued event opens it, then pay or refuse.
+    private bool AnswerScam()
+    {
+        if (S.ScamEventDone || S.PublishedWorks <= 0) return false;
+        S.ScamEventDone = true;
+        S.ScamVariant = GameRandom.Range(0, ScamScriptPool.All.Count);
+        if (_pick.Next(2) == 0) GameLogic.TryApplyScamPayment(out _);
+        else GameLogic.ApplyScamRefuse();
+        return true;
+    }
+
+    // The first client's accusation, from the day after the first commission.
+    private bool AnswerAccusation()
+    {
+        if (S.AiAccusationDone || S.FirstCommissionDay <= 0 || S.Day < S.FirstCommissionDay + 1 || string.IsNullOrEmpty(S.FirstClientName)) return false;
+        S.AiAccusationDone = true;
+        switch (_pick.Next(3))
+        {
+            case 0: GameLogic.ResolveAiAccusationProof(); break;
+            case 1: GameLogic.ResolveAiAccusationRefund(out _); break;
+            default: GameLogic.ResolveAiAccusationRefuse(); break;
+        }
         return true;
     }
 

@@ -2,7 +2,11 @@ using Easel.Content;
 using Easel.Frame;
 using Easel.Model;
 using Easel.Painting;
+using Easel.Screens;
+using Easel.Tests.Screens;
 using Easel.Tests.TestSupport;
+using Easel.Tests.UI;
+using Easel.UI;
 using Xunit.Abstractions;
 
 namespace Easel.Tests.Integration;
@@ -48,7 +52,69 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
             Assert.True(driver.Done.GetValueOrDefault(action) > 0, $"{action} never ran: {done}");
     }
 
-    private static (PlaythroughDriver, PlaythroughChecks) Play(int seed, int difficulty, int nights, PlayStyle style = PlayStyle.Balanced)
+    [Theory]
+    [InlineData(21, 0)]
+    [InlineData(22, 1)]
+    public void A_game_with_the_hub_and_the_real_screen_manager_keeps_the_invariants(int seed, int difficulty)
+    {
+        UITestScene.Declare<StubHubPaintingUI>();
+        UITestScene.Declare<StubHubTierPickerUI>();
+        UITestScene.Declare<StubHubFreeDrawUI>();
+        EventCenter<StateChanged>.Clear();
+        EventCenter<UiChanged>.Clear();
+        TestFont.Ensure();
+        using var scene = new UITestScene();
+        // The painting is played by the driver; its screens only record that they were opened.
+        RuleScreens.Override(GameLogic.PaintingScreen, typeof(StubHubPaintingUI));
+        RuleScreens.Override(GameLogic.TierPickerScreen, typeof(StubHubTierPickerUI));
+        RuleScreens.Override(GameLogic.FreeDrawScreen, typeof(StubHubFreeDrawUI));
+        try
+        {
+            var player = new Random(seed);
+            // The player at the screens the rules open: the sleep screen runs to its end, chats are
+            // answered and closed, other pop-ups dismissed; the ending screen is left to the driver.
+            void Settle()
+            {
+                scene.Mgr.Close<StubHubPaintingUI>();
+                scene.Mgr.Close<StubHubTierPickerUI>();
+                scene.Mgr.Close<StubHubFreeDrawUI>();
+                scene.Step();
+                for (int i = 0; i < 400; i++)
+                {
+                    if (scene.Mgr.IsOpen<SleepUI>()) scene.StepSeconds(0.5f);
+                    else if (scene.Mgr.IsOpen<GameEndUI>()) return;
+                    else if (scene.Mgr.Get<ChatUI>() is { } chat)
+                    {
+                        chat.OnBranch(player.Next(2) == 0);
+                        scene.StepSeconds(0.5f);
+                        chat.OnBlackClicked();
+                        scene.Step();
+                    }
+                    else if (scene.Mgr.HasOpenOnLayer(UILayer.Popup))
+                    {
+                        scene.Mgr.CloseLayer(UILayer.Popup);
+                        scene.Step();
+                    }
+                    else return;
+                }
+                Assert.Fail("the interface never became idle");
+            }
+            var (driver, checks) = Play(seed, difficulty, 40, PlayStyle.Balanced, Settle, sleepThroughScreen: true);
+            output.WriteLine(driver.Summary);
+            Assert.True(scene.Mgr.IsOpen<MainUI>());
+            Assert.Equal(40, checks.Nights);
+        }
+        finally
+        {
+            foreach (var name in new[] { GameLogic.PaintingScreen, GameLogic.TierPickerScreen, GameLogic.FreeDrawScreen })
+                RuleScreens.Override(name, null);
+            EventCenter<StateChanged>.Clear();
+            EventCenter<UiChanged>.Clear();
+        }
+    }
+
+    private static (PlaythroughDriver, PlaythroughChecks) Play(int seed, int difficulty, int nights, PlayStyle style = PlayStyle.Balanced,
+        Action? settle = null, bool sleepThroughScreen = false)
     {
         using var env = new SaveTestEnv();
         using var scope = new PlayerScope(new PlayerState());
@@ -66,11 +132,14 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
             Assert.True(PlayerStateSave.Save(Slot));
             GameLogic.StartGame(Slot);
             GameLogic.CompleteStartupIntro();
+            settle?.Invoke();
 
             var checks = new PlaythroughChecks(Slot);
             checks.Start();
-            var driver = new PlaythroughDriver(seed, checks, style);
+            var driver = new PlaythroughDriver(seed, checks, style) { Settle = settle, SleepThroughScreen = sleepThroughScreen };
             driver.Play(nights);
+            var errors = env.Log.Lines.Where(l => l.Level == Easel.Engine.LogLevel.Error).Select(l => l.Message).Distinct().ToList();
+            Assert.True(errors.Count == 0, "errors were logged: " + string.Join(" | ", errors));
             return (driver, checks);
         }
         finally

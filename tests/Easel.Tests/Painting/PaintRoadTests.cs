@@ -90,4 +90,30 @@ public sealed class PaintRoadTests : IDisposable
         Assert.True(_s.State.Inspiration < inspiration, $"inspiration {_s.State.Inspiration}, was {inspiration}");
         Assert.StartsWith(_s.State.Stamina.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/", _s.HudText("@StaminaText"));
     }
+
+    [Fact]
+    public void The_selected_order_asks_for_its_stage_tier_and_opens_that_stage()
+    {
+        var ao = new ActiveOrder { PlatformIdx = 1, OrderIdx = 3, Progress = 1 };
+        GameLogic.LockOrderSnapshot(ao);
+        _s.State.ActiveOrders = [ao];
+        _s.State.SelectedOrderIdx = 0;
+        _s.Notify();
+
+        _s.Tap("@Btn画画");
+        Assert.False(_s.Mgr.IsOpen<FreeDrawUI>());
+        var tiers = _s.Mgr.Get<TierPickerUI>();
+        Assert.NotNull(tiers);
+        Assert.True(tiers.IsVisible);
+        Assert.Equal(["消耗 7 灵感", "消耗 12 灵感", "消耗 17 灵感"],
+            Enumerable.Range(0, TierPickerUI.RowCount).Select(i => tiers.RowAt(i)!.value!.Value));
+
+        Tap(tiers.RowAt(2)!.Root);
+        Tap(In(tiers, "@BtnStart"));
+        var painting = _s.Mgr.Get<PaintingUI>();
+        Assert.NotNull(painting);
+        Assert.True(painting.IsVisible);
+        Assert.Equal(InspirationTier.High, painting.Session!.Param.Tier);
+        Assert.Equal(1, painting.Session.Param.StageIndex);
+    }
 }

@@ -4,6 +4,7 @@ using Easel.Engine;
 using Easel.Engine.UI;
 using Easel.Frame;
 using Easel.Model;
+using Easel.Screens;
 using Easel.Painting;
 using Easel.Tests.TestSupport;
 using Easel.Tests.UI;
@@ -239,7 +240,10 @@ public sealed class PaintingUITests : IDisposable
         Assert.True(work.IsOrder);
         Assert.Equal("封面插画", work.Title);
         Assert.Equal("PaintingLibrary/封面插画/0", work.ImagePath);
-        // No chat screen in this build to hand the pay over: it is paid at once.
+        // The client's chat hands the pay over; one closed from outside before it did still pays once.
+        Assert.True(_ui.Mgr.IsOpen<ChatUI>());
+        Assert.Equal(money, _ps.Money);
+        _ui.Mgr.Close<ChatUI>();
         Assert.Equal(money + work.Reward, _ps.Money);
         Assert.True(work.Reward > 0);
         Assert.Equal(1, _ps.TotalPaintings);

@@ -1,5 +1,7 @@
 using Easel.Content;
 using Easel.Engine;
+using Easel.Engine.Content;
+using Easel.Engine.Rendering;
 using Easel.Engine.UI;
 using Easel.Screens;
 using Easel.Tests.TestSupport;
@@ -140,6 +142,19 @@ public sealed class ActionListTests : IDisposable
         // The same row without a reason drops the overlay.
         _list.SetItems([Item()]);
         Assert.False(row.black.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_main_icon_takes_the_row_state_only_when_the_row_has_one()
+    {
+        var row = Only(new ActionItemData { HasIcon = true, Icon = 1 });
+        var image = row.mainIcon!.GetComponent<Image>()!;
+        var palette = Resources.Load<Sprite>("Sprites/Icons/palette");
+        Assert.NotNull(palette);
+        Assert.Same(palette, image.Sprite);
+
+        _list.SetItems([new ActionItemData { HasIcon = false, Icon = 0 }]);
+        Assert.Same(palette, image.Sprite);
     }
 
     [Theory]

@@ -4,6 +4,7 @@ using Easel.Engine;
 using Easel.Engine.UI;
 using Easel.Frame;
 using Easel.Model;
+using Easel.Painting;
 using Easel.Screens;
 using Easel.Tests.TestSupport;
 using Easel.Tests.UI;
@@ -11,35 +12,14 @@ using Easel.UI;
 
 namespace Easel.Tests.Screens;
 
-/// <summary>Stands in for the portfolio picker; keeps what the board passed.</summary>
-[UIConfig(UILayer.Popup)] public class StubSubmitWorkUI : RecordingScreen;
-
-public sealed class StubSubmitWorkParam
-{
-    public int MaxSelect;
-    public List<int>? Initial;
-    public Action<List<int>>? OnConfirm;
-}
-
 [Collection("Global")]
 public sealed class OrderUITests : IDisposable
 {
     private readonly HubScene _s;
 
-    public OrderUITests()
-    {
-        UITestScene.Declare<StubSubmitWorkUI>();
-        RuleScreens.Override("SubmitWorkUI", typeof(StubSubmitWorkUI));
-        RuleScreens.Override("SubmitWorkParam", typeof(StubSubmitWorkParam));
-        _s = new HubScene(s => s.Rank = 2);
-    }
+    public OrderUITests() => _s = new HubScene(s => s.Rank = 2);
 
-    public void Dispose()
-    {
-        RuleScreens.Override("SubmitWorkUI", null);
-        RuleScreens.Override("SubmitWorkParam", null);
-        _s.Dispose();
-    }
+    public void Dispose() => _s.Dispose();
 
     private PlayerState S => _s.State;
 
@@ -260,23 +240,27 @@ public sealed class OrderUITests : IDisposable
     }
 
     [Fact]
-    public void The_portfolio_picker_gets_a_copy_and_its_choice_becomes_the_portfolio()
+    public void The_portfolio_picker_starts_from_the_portfolio_and_its_confirmed_choice_replaces_it()
     {
         S.Rank = 3;
+        S.Works = Enumerable.Range(0, 5).Select(i => new WorkRecord { Title = "作品" + i, Score = 70 }).ToList();
         S.Platforms![1].Portfolio = [4];
         var ui = Open();
         ui.Switch(1);
 
         _s.Tap("@BtnSubmitWork");
+        var picker = _s.Mgr.Get<SubmitWorkUI>();
+        Assert.NotNull(picker);
+        Assert.Equal([4], picker!.Selected);
 
-        var param = Assert.IsType<StubSubmitWorkParam>(((RecordingScreen)_s.Mgr.Get<StubSubmitWorkUI>()!).LastParam);
-        Assert.Equal(3, param.MaxSelect);
-        Assert.Equal([4], param.Initial);
-        Assert.NotSame(S.Platforms[1].Portfolio, param.Initial);
+        _s.Scene.StepSeconds(0.4f);
+        foreach (var row in new[] { "Work0", "Work1" }) _s.Tap(row);
+        Assert.Equal([4, 0, 1], picker.Selected);
+        Assert.Equal([4], S.Platforms[1].Portfolio!); // nothing is stored before the choice is confirmed
 
-        var chosen = new List<int> { 0, 1, 2 };
-        param.OnConfirm!(chosen);
-        Assert.Equal([0, 1, 2], S.Platforms[1].Portfolio);
+        picker.OnConfirm();
+        _s.Scene.Step();
+        Assert.Equal([4, 0, 1], S.Platforms[1].Portfolio!);
         Assert.Equal("3/3", Text(ui, "@Condition3"));
         Assert.True(Shown(ui, "@BtnJoin"));
     }
@@ -341,6 +325,17 @@ public sealed class OrderUITests : IDisposable
         Assert.Equal(5, ui.Items.Count);
         Assert.True(ui.Items.All(i => i.root!.ActiveSelf));
         Assert.True(Shown(ui, "@ScrollHint"));   // five cards run past the list
+
+        var list = ui.Node.FindDeep("#@List")!;
+        for (int i = 0; i < 10; i++)
+        {
+            _s.Scene.Host.Wheel(-400, _s.Scene.Host.ScreenCenterOf(list));
+            _s.Scene.Step();
+        }
+        _s.Scene.StepSeconds(1f);
+        Assert.False(Shown(ui, "@ScrollHint"));  // at the bottom there is nothing more to hint at
+        ui.Switch(-1);
+        Assert.True(Shown(ui, "@ScrollHint"));   // paging starts the list at the top again
 
         for (int i = 0; i < 4; i++) ui.Switch(1);
         Assert.Equal(5, ui.Items.Count);

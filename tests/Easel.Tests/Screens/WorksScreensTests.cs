@@ -1,6 +1,9 @@
 using Easel.Engine;
+using Easel.Engine.Content;
+using Easel.Engine.Rendering;
 using Easel.Engine.UI;
 using Easel.Model;
+using Easel.Painting;
 using Easel.Screens;
 using Easel.UI;
 
@@ -67,6 +70,9 @@ public sealed class WorksScreensTests : IDisposable
         var brand = f.Item(1)!;
         Assert.Equal("小猫", fresh.title!.Value);
         Assert.Equal("82分", fresh.score!.Value);
+        var badge = Resources.Load<Sprite>("Sprites/Grade/grade_" + ScoreGrades.GetTierIndex(82));
+        Assert.NotNull(badge);
+        Assert.Same(badge, fresh.scoreBg!.Sprite);
         Assert.False(fresh.privacy!.ActiveSelf);
         Assert.True(brand.privacy!.ActiveSelf);
         Assert.Equal("剩余3天", brand.privacyText!.Value);
