@@ -31,6 +31,25 @@ public sealed class OrderPopupsTests : IDisposable
     private static ActiveOrder Order(int orderIdx, int deadlineDay, int progress = 0) =>
         new() { PlatformIdx = 0, OrderIdx = orderIdx, DeadlineDay = deadlineDay, Progress = progress };
 
+    [Theory]
+    [InlineData(typeof(OrderUI))]
+    [InlineData(typeof(PlanUI))]
+    [InlineData(typeof(ContractUI))]
+    [InlineData(typeof(PlatformReviewUI))]
+    public void Every_bound_node_is_in_the_template_and_the_card_templates(Type screen)
+    {
+        S.Platforms![0].OrderIndices = [0];
+        S.Platforms[0].OrderTaken = [false];
+        S.ActiveOrders = [Order(0, S.Day + 2)];
+        using var log = new LogCapture();
+
+        _s.Mgr.Close(screen);
+        Assert.NotNull(RuleScreens.Open(screen.Name));
+        _s.Scene.Step();
+
+        Assert.DoesNotContain(log.Lines, l => l.Message.StartsWith("[UIBinder]", StringComparison.Ordinal));
+    }
+
     // ---- plan ----
 
     [Fact]
