@@ -104,6 +104,7 @@ public partial class ChatUI : UIBase
         ResetNormalChat();
         ResetLandladyChat();
         ResetMilestone();
+        ResetAccusation();
         _pendingNarrativeEnding = null;
         ResetSubmission(p.Submission);
         SetBranchBActive(true);
@@ -118,12 +119,9 @@ public partial class ChatUI : UIBase
 
     private void Dispatch(ChatParam p)
     {
-        if (p.AiAccusation || p.Scam)
+        if (p.AiAccusation)
         {
-            // These stories are told by chats this build does not carry yet; a window with
-            // nothing to say would only trap the player.
-            Log.Warning("[ChatUI] This build has no script for the requested story chat; the window closes.");
-            Close();
+            OpenAccusation();
             return;
         }
         if (!string.IsNullOrEmpty(p.NarrativeMilestoneId))
@@ -157,6 +155,11 @@ public partial class ChatUI : UIBase
             _otherAvatarSprite = Avatars?.Client(_submission.ClientName, _submission.ClientAvatarIndex);
             SetSpecialChatMode(true);
             StartPlayback(PlaySubmission());
+            return;
+        }
+        if (p.Scam)
+        {
+            OpenScam();
             return;
         }
         OpenContactChat(p.ContactId);
@@ -217,9 +220,11 @@ public partial class ChatUI : UIBase
         SettleUnsentSubmission();
         _normalProgress = null;
         ClearGroupMode();
+        ClearScamMode();
         if (_wasLandladyIntro) GameLogic.CompleteStartupIntro();
         ResetLandladyChat();
         ResetMilestone();
+        ResetAccusation();
         _pendingNarrativeEnding = null;
         SetBranchBActive(true);
         SetCloseButtonsEnabled(true);
@@ -240,7 +245,9 @@ public partial class ChatUI : UIBase
     /// <summary>Records a reply tap for the running script, which polls it.</summary>
     public void OnBranch(bool isA)
     {
-        if (_landladyIntroMode || _rentCollectionMode) OnLandladyBranch(isA);
+        if (_aiAccusationMode) OnAccusationBranch(isA);
+        else if (_scamMode) OnScamBranch(isA);
+        else if (_landladyIntroMode || _rentCollectionMode) OnLandladyBranch(isA);
         else if (_submission != null) OnSubmissionBranch(isA);
         else if (_groupMode || _milestone != null) OnStoryBranch(isA);
         else OnNormalBranch(isA);
@@ -258,7 +265,7 @@ public partial class ChatUI : UIBase
     public void OnBackClicked()
     {
         if (_specialChatMode) return;
-        bool reopenList = _contactId != null;
+        bool reopenList = _contactId != null && !_scamMode;
         Close();
         if (reopenList) RuleScreens.Open(nameof(ContactUI));
     }

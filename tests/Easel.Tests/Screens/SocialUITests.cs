@@ -227,7 +227,7 @@ public sealed class SocialUIFlowTests : IDisposable
 
         ui.OnInfoActionClicked(0);
         _s.Scene.Step();
-        Assert.True(_s.Mgr.IsOpen(RuleScreens.Find("ContractUI") ?? typeof(StandInUI)));
+        Assert.True(_s.Mgr.IsOpen<ContractUI>());
     }
 
     [Theory]
