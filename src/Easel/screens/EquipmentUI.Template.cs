@@ -10,7 +10,9 @@ namespace Easel.Screens;
 
 public partial class EquipmentUI
 {
-    private const float SheetW = 680, SheetH = 1140, RowW = 620, RowH = 200, StarSize = 30;
+    // The sheet sits below the status bar, so the money it shows stays in sight.
+    private const float SheetDrop = -90;
+    private const float SheetW = 680, SheetH = 1060, RowW = 620, RowH = 200, StarSize = 30;
 
     [Template("UI/EquipmentUI")]
     private static Node Template()
@@ -18,7 +20,7 @@ public partial class EquipmentUI
         var list = ScreenLook.ScrollList("List", Row(), 14, new RectOffset(0, 0, 4, 4), 30, 28, 30, 100);
         return Ui.Fill("EquipmentUI").With<EquipmentUI>().Kids(
             WorksLook.Dim("@BtnBlack"),
-            WorksLook.Sheet("升级装备", SheetW, SheetH).Kids(list));
+            WorksLook.Sheet("升级装备", SheetW, SheetH).At(0, SheetDrop).Kids(list));
     }
 
     // One picture per equipment and level, in table order; the shop's icon stands in for a missing one.

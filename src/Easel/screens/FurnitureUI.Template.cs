@@ -10,7 +10,9 @@ namespace Easel.Screens;
 
 public partial class FurnitureUI
 {
-    private const float SheetW = 680, SheetH = 1140, RowW = 620, RowH = 190, TabW = 72, TabH = 60;
+    // The sheet sits below the status bar, so the money it shows stays in sight.
+    private const float SheetDrop = -90;
+    private const float SheetW = 680, SheetH = 1060, RowW = 620, RowH = 190, TabW = 72, TabH = 60;
 
     [Template("UI/FurnitureUI")]
     private static Node Template()
@@ -33,7 +35,7 @@ public partial class FurnitureUI
         var list = ScreenLook.ScrollList("List", Row(), 14, new RectOffset(0, 0, 4, 4), 30, 28, 30, 176);
         return Ui.Fill("FurnitureUI").With<FurnitureUI>(f => f._icons = icons.ToArray()).Kids(
             WorksLook.Dim("@BtnBlack"),
-            WorksLook.Sheet("家具市场", SheetW, SheetH).Kids(tabs, list));
+            WorksLook.Sheet("家具市场", SheetW, SheetH).At(0, SheetDrop).Kids(tabs, list));
     }
 
     // The light fill is the toggle's mark: the selected tab is light with dark text, the others wood with white.
