@@ -146,6 +146,8 @@ internal sealed class PlaythroughDriver
         ("furniture", d => d.BuyFurniture()), ("equipment", d => d.UpgradeEquipment()), ("property", d => d.Property()),
         ("platform application", d => d.ApplyPlatform()), ("special event", d => d.SpecialEvent()),
         ("brand contract", d => d.SignBrand()), ("account level", d => d.AccountLevel()), ("exam", d => d.TakeExam()),
+        ("room reward", d => d.ClaimRoomReward()), ("advert", d => d.WatchAdvert()), ("scam", d => d.AnswerScam()),
+        ("accusation", d => d.AnswerAccusation()),
     ];
 
     private T Pick<T>(IReadOnlyList<T> list) => list[_pick.Next(list.Count)];
@@ -339,6 +341,46 @@ internal sealed class PlaythroughDriver
         if (!SpecialEventPool.TryPick(out var param) || param == null) return false;
         bool second = !string.IsNullOrWhiteSpace(param.Title2) && _pick.Next(2) == 0;
         GameLogic.ApplySpecialEventRewards(second ? param.Rewards2 : param.Rewards1);
+        return true;
+    }
+
+    private bool ClaimRoomReward()
+    {
+        var ids = new[] { DailyRoomRewardId.FurnitureInspiration, DailyRoomRewardId.FurnitureMoney, DailyRoomRewardId.DogPlayPassMoney, DailyRoomRewardId.DogPlayPassMood };
+        return GameLogic.ClaimDailyRoomReward(ids[_pick.Next(ids.Length)], out _, out _);
+    }
+
+    // A rewarded advert that paid, then whatever it unlocked; the starter gift once.
+    private bool WatchAdvert()
+    {
+        GameLogic.OnRewardedAdCompleted();
+        for (int i = 0; i < 3; i++) GameLogic.ClaimWorkPermitReward(i);
+        GameLogic.ClaimStarterGift();
+        return true;
+    }
+
+    // The stranger's chat after the first post, as its queued event opens it, then pay or refuse.
+    private bool AnswerScam()
+    {
+        if (S.ScamEventDone || S.PublishedWorks <= 0) return false;
+        S.ScamEventDone = true;
+        S.ScamVariant = GameRandom.Range(0, ScamScriptPool.All.Count);
+        if (_pick.Next(2) == 0) GameLogic.TryApplyScamPayment(out _);
+        else GameLogic.ApplyScamRefuse();
+        return true;
+    }
+
+    // The first client's accusation, from the day after the first commission.
+    private bool AnswerAccusation()
+    {
+        if (S.AiAccusationDone || S.FirstCommissionDay <= 0 || S.Day < S.FirstCommissionDay + 1 || string.IsNullOrEmpty(S.FirstClientName)) return false;
+        S.AiAccusationDone = true;
+        switch (_pick.Next(3))
+        {
+            case 0: GameLogic.ResolveAiAccusationProof(); break;
+            case 1: GameLogic.ResolveAiAccusationRefund(out _); break;
+            default: GameLogic.ResolveAiAccusationRefuse(); break;
+        }
         return true;
     }
 
