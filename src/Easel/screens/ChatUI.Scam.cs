@@ -176,14 +176,6 @@ public partial class ChatUI
         SetSpecialCloseReady(true);
     }
 
-    private IEnumerator AskAccusation(string a, string b, Action<int> picked)
-    {
-        SetBranchTexts(a, b);
-        _aiAccusationChoice = 0;
-        yield return ShowBranchAfterReading();
-        while (_aiAccusationChoice == 0) yield return null;
-        SetBranchVisible(false, false);
-        picked(_aiAccusationChoice);
-        _aiAccusationChoice = 0;
-    }
+    private IEnumerator AskAccusation(string a, string b, Action<int> picked) =>
+        AskTwoReplies(a, b, () => _aiAccusationChoice, () => _aiAccusationChoice = 0, picked);
 }
