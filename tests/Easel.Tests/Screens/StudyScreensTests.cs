@@ -188,6 +188,14 @@ public sealed class StudyScreensTests : IDisposable
         Assert.Equal(key, StudyUI.GetAbilityTooltipKey(type));
 
     [Fact]
+    public void The_hub_study_button_opens_the_list()
+    {
+        _s.Tap("@Btn学习");
+        Assert.True(_s.Mgr.IsOpen<StudyUI>());
+        Assert.False(_s.Mgr.IsOpen<StandInUI>());
+    }
+
+    [Fact]
     public void The_dim_background_closes_the_list()
     {
         OpenList();
