@@ -8,7 +8,7 @@ namespace Easel.Screens;
 
 public partial class StudyUI
 {
-    private const float PanelW = 660, PanelH = 900, RowW = 612, RowH = 220;
+    private const float PanelW = 660, PanelH = 830, RowW = 612, RowH = 220;
 
     private static readonly string[] CourseTints = [Theme.Perspective, Theme.ColorSense, Theme.Composition];
     private static readonly string[] CourseIcons = ["perspective", "color", "composition"];
@@ -21,9 +21,7 @@ public partial class StudyUI
                 Ui.Node("@BtnHelp").Anchor(1, 1).Pivot(1, 1).At(-24, -22).Size(60, 60)
                     .With<Image>(i => i.Color = new Color(0, 0, 0, 0.001f)).With<Button>()
                     .Kids(HubKit.IconNode("Icon", "question", 44).Anchor(0.5f, 0.5f)),
-                ScreenLook.Label("Hint", "每节课消耗体力和金币，学完立即提升能力", Theme.TextSmall, Theme.InkSoft)
-                    .Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -84).Size(PanelW - 60, 36),
-                Ui.Node("@List").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -132).Size(RowW, RowH * 3 + 32)
+                Ui.Node("@List").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -100).Size(RowW, RowH * 3 + 32)
                     .With<VerticalLayoutGroup>(v =>
                     {
                         v.Spacing = 16;
