@@ -84,24 +84,12 @@ public partial class FurnitureUI : UIBase
     protected override void OnInit()
     {
         this.AutoBind();
-        _tabTemplate = TakeTemplate(_tabList);
-        _itemTemplate = TakeTemplate(_list?.Content?.Node);
+        _tabTemplate = WorksLook.TakeTemplate(_tabList, nameof(FurnitureUI));
+        _itemTemplate = WorksLook.TakeTemplate(_list?.Content?.Node, nameof(FurnitureUI));
         BuildIconMap();
         SetMenuCloseSfx([_btnBlack, _btnBack]);
         _btnBlack?.OnClick.AddListener(Close);
         _btnBack?.OnClick.AddListener(Close);
-    }
-
-    private static Node? TakeTemplate(Node? parent)
-    {
-        if (parent == null || parent.Children.Count == 0)
-        {
-            Log.Error("[FurnitureUI] A list has no template.");
-            return null;
-        }
-        var t = parent.Children[0];
-        t.SetActive(false);
-        return t;
     }
 
     public void BuildIconMap()
