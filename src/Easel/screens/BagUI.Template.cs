@@ -24,7 +24,7 @@ public partial class BagUI
     private static Node Template() =>
         Ui.Fill("BagUI").With<BagUI>().Kids(
             PickerLook.Backdrop(),
-            PickerLook.Panel("Panel", 680, 1000).Anchor(0.5f, 0.5f).At(0, -40).Kids(
+            PickerLook.Panel("Panel", 680, 900).Anchor(0.5f, 0.5f).At(0, -40).Kids(
                 ScreenLook.Label("Title", "背包", Theme.TextHeadline, Theme.Ink).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -22).Size(300, 60),
                 Grid().Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -100),
                 ScreenLook.Label("@Empty", EmptyText, Theme.TextBody, Theme.InkSoft).Anchor(0.5f, 0.5f).Size(500, 60),
@@ -45,7 +45,7 @@ public partial class BagUI
             })
             .With<ContentSizeFitter>(f => f.VerticalFit = FitMode.PreferredSize)
             .Kids(Cell());
-        var list = Ui.Node("#@List").Size(620, 860).With<RectMask>().Kids(content);
+        var list = Ui.Node("#@List").Size(620, 760).With<RectMask>().Kids(content);
         var scroll = list.AddComponent<ScrollRect>();
         scroll.Content = content.Rect;
         scroll.Viewport = list.Rect;
