@@ -8,8 +8,8 @@ using Easel.UI;
 namespace Easel.Desktop;
 
 /// <summary>
-/// Taps a filled save slot as soon as the slot screen shows (--slot N), for screenshots and frame
-/// timing of play, and reports how long the hub took to appear.
+/// Taps a filled save slot once the slot screen has shown for a second, as a player would (--slot N),
+/// for screenshots and frame timing of play, and reports how long the hub took to appear.
 /// </summary>
 internal sealed class SlotAutoStart : Component
 {
@@ -17,6 +17,9 @@ internal sealed class SlotAutoStart : Component
     private long _tappedAt;
     private bool _done;
     private double _tapMs;
+    private long _slotsShownAt;
+
+    private const double ReadingSeconds = 1.0;
 
     protected override void Update()
     {
@@ -31,6 +34,8 @@ internal sealed class SlotAutoStart : Component
             return;
         }
         if (mgr.Get<SaveUI>() is not { IsVisible: true } save) return;
+        if (_slotsShownAt == 0) _slotsShownAt = Stopwatch.GetTimestamp();
+        if (Stopwatch.GetElapsedTime(_slotsShownAt).TotalSeconds < ReadingSeconds) return;
         if (Slot < 0 || Slot >= PlayerStateSave.SlotCount || PlayerStateSave.Slots[Slot] == null)
         {
             Log.Warning("--slot " + Slot + " is not a filled save slot.");

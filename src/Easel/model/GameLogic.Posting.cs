@@ -55,6 +55,8 @@ public static partial class GameLogic
             w.NdaViolated = true;
             fine = Math.Max(Math.Min(w.NdaFine, s.Money), 0);
             s.Money -= fine;
+            // The work remembers what was actually charged, so every later notice shows the same amount.
+            w.NdaFine = fine;
             followerLoss = Math.Max(s.Followers / 10, 5);
             s.Followers = Math.Max(s.Followers - followerLoss, 0);
             moodLoss = NdaMoodLoss;

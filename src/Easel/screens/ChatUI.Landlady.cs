@@ -170,16 +170,8 @@ public partial class ChatUI
         SetSpecialCloseReady(true);
     }
 
-    private IEnumerator AskRentChoice(string a, string b, Action<int> picked)
-    {
-        SetBranchTexts(a, b);
-        _rentFailChoice = 0;
-        yield return ShowBranchAfterReading();
-        while (_rentFailChoice == 0) yield return null;
-        SetBranchVisible(false, false);
-        picked(_rentFailChoice);
-        _rentFailChoice = 0;
-    }
+    private IEnumerator AskRentChoice(string a, string b, Action<int> picked) =>
+        AskTwoReplies(a, b, () => _rentFailChoice, () => _rentFailChoice = 0, picked);
 
     private IEnumerator AcceptMomHelp()
     {

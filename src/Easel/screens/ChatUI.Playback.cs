@@ -96,6 +96,18 @@ public partial class ChatUI
         SetBranchVisible(true, false);
     }
 
+    // Offers two replies and hands on the one the script's tap field records (1 A, 2 B).
+    private IEnumerator AskTwoReplies(string a, string b, Func<int> recorded, Action clear, Action<int> picked)
+    {
+        SetBranchTexts(a, b);
+        clear();
+        yield return ShowBranchAfterReading();
+        while (recorded() == 0) yield return null;
+        SetBranchVisible(false, false);
+        picked(recorded());
+        clear();
+    }
+
     private void SetBranchTexts(string? a, string? b)
     {
         if (_branchAText != null) _branchAText.Value = PlayerDialogueText(a);

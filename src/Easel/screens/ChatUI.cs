@@ -103,6 +103,8 @@ public partial class ChatUI : UIBase
         _contactId = null;
         ResetNormalChat();
         ResetLandladyChat();
+        ResetMilestone();
+        ResetAccusation();
         _pendingNarrativeEnding = null;
         ResetSubmission(p.Submission);
         SetBranchBActive(true);
@@ -117,12 +119,18 @@ public partial class ChatUI : UIBase
 
     private void Dispatch(ChatParam p)
     {
-        if (p.AiAccusation || p.Scam || (!string.IsNullOrEmpty(p.NarrativeMilestoneId) && string.IsNullOrEmpty(p.ContactId)))
+        if (p.AiAccusation)
         {
-            // These stories are told by chats this build does not carry yet; a window with
-            // nothing to say would only trap the player.
-            Log.Warning("[ChatUI] This build has no script for the requested story chat; the window closes.");
-            Close();
+            OpenAccusation();
+            return;
+        }
+        if (!string.IsNullOrEmpty(p.NarrativeMilestoneId))
+        {
+            if (!OpenMilestone(p))
+            {
+                Log.Warning("[ChatUI] Unknown story message \"" + p.NarrativeMilestoneId + "\"; the window closes.");
+                Close();
+            }
             return;
         }
         if (p.LandladyIntro)
@@ -149,6 +157,11 @@ public partial class ChatUI : UIBase
             StartPlayback(PlaySubmission());
             return;
         }
+        if (p.Scam)
+        {
+            OpenScam();
+            return;
+        }
         OpenContactChat(p.ContactId);
     }
 
@@ -164,8 +177,12 @@ public partial class ChatUI : UIBase
         SetMuteVisible(_contactId != null);
         RefreshMuteState();
         if (_contactId == null) return;
-        // The group's own chat is not part of this build; its saved history still shows.
-        if (_contactId != GameLogic.GroupChatContactId && GameLogic.CanOpenNormalChat(_contactId))
+        if (_contactId == GameLogic.GroupChatContactId)
+        {
+            StartPlayback(GameLogic.CanOpenNormalChat(_contactId) ? PlayGroupChat() : PlayChatHistory());
+            return;
+        }
+        if (GameLogic.CanOpenNormalChat(_contactId))
         {
             var sceneContact = ChatScenePool.ResolveVariantContactId(_contactId) ?? _contactId;
             _normalProgress = GetOrCreateNormalChatProgress(_contactId, sceneContact, out var scene);
@@ -202,8 +219,12 @@ public partial class ChatUI : UIBase
         ClaimAllTransfers();
         SettleUnsentSubmission();
         _normalProgress = null;
+        ClearGroupMode();
+        ClearScamMode();
         if (_wasLandladyIntro) GameLogic.CompleteStartupIntro();
         ResetLandladyChat();
+        ResetMilestone();
+        ResetAccusation();
         _pendingNarrativeEnding = null;
         SetBranchBActive(true);
         SetCloseButtonsEnabled(true);
@@ -224,8 +245,11 @@ public partial class ChatUI : UIBase
     /// <summary>Records a reply tap for the running script, which polls it.</summary>
     public void OnBranch(bool isA)
     {
-        if (_landladyIntroMode || _rentCollectionMode) OnLandladyBranch(isA);
+        if (_aiAccusationMode) OnAccusationBranch(isA);
+        else if (_scamMode) OnScamBranch(isA);
+        else if (_landladyIntroMode || _rentCollectionMode) OnLandladyBranch(isA);
         else if (_submission != null) OnSubmissionBranch(isA);
+        else if (_groupMode || _milestone != null) OnStoryBranch(isA);
         else OnNormalBranch(isA);
     }
 
@@ -241,7 +265,7 @@ public partial class ChatUI : UIBase
     public void OnBackClicked()
     {
         if (_specialChatMode) return;
-        bool reopenList = _contactId != null;
+        bool reopenList = _contactId != null && !_scamMode;
         Close();
         if (reopenList) RuleScreens.Open(nameof(ContactUI));
     }

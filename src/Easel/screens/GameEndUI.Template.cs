@@ -7,7 +7,7 @@ namespace Easel.Screens;
 
 public partial class GameEndUI
 {
-    private const float CardWidth = 660, CardHeight = 1010, CellWidth = 192, CellHeight = 132;
+    private const float CardWidth = 660, CardHeight = 920, CellWidth = 192, CellHeight = 132;
 
     // Label and icon of each figure, in the order of the value nodes.
     private static readonly (string Label, string Icon)[] Figures =
@@ -22,14 +22,13 @@ public partial class GameEndUI
     {
         var cont = Ui.Fill("Continue").Kids(
             Title("@FinishTitle", Theme.CoralDeep),
-            HubKit.IconNode("Star", "star", 64).Anchor(0.5f, 1).At(0, -40),
             ScreenLook.Button("@BtnStart", "继续游戏", 280).Anchor(0.5f, 0).Pivot(0.5f, 0).At(-160, 40),
             ScreenLook.Button("@BtnBack1", "返回存档", 280, fill: Theme.PaperDeep, ink: Theme.Ink).Anchor(0.5f, 0).Pivot(0.5f, 0).At(160, 40));
         var final = Ui.Fill("Final").Kids(
             Title("@FailedTitle", Theme.Ink),
             ScreenLook.Button("@BtnBack2", "返回存档", 210, fill: Theme.PaperDeep, ink: Theme.Ink).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 40));
 
-        var grid = Ui.Node("Figures").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -470).Size(3 * CellWidth + 2 * Theme.Gap, 3 * CellHeight + 2 * Theme.Gap);
+        var grid = Ui.Node("Figures").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -460).Size(3 * CellWidth + 2 * Theme.Gap, 3 * CellHeight + 2 * Theme.Gap);
         for (int i = 0; i < Figures.Length; i++)
         {
             float x = (i % 3 - 1) * (CellWidth + Theme.Gap), y = -(i / 3) * (CellHeight + Theme.Gap);
@@ -38,13 +37,13 @@ public partial class GameEndUI
 
         return Ui.Fill("GameEndUI").With<GameEndUI>().Kids(
             Ui.Fill("Mask").With<Image>(i => i.Color = new Color(0, 0, 0, 0.6f)),
-            Ui.Node("@Bg").Anchor(0.5f, 0.5f).Size(720, 1200)
+            Ui.Node("@Bg").Anchor(0.5f, 0.5f).Size(720, 1100)
                 .With<GoStateSwitcher>(g => g.gos = [cont, final])
                 .Kids(
                     ScreenLook.Card("Card", CardWidth, CardHeight, Theme.Paper).Anchor(0.5f, 1).Pivot(0.5f, 1).Kids(
-                        ScreenLook.Label("@Desc", "", Theme.TextTitle, Theme.CoralDeep).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -190).Size(600, 52),
+                        ScreenLook.Label("@Desc", "", Theme.TextBody + 2, Theme.CoralDeep).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -144).Size(600, 84),
                         ScreenLook.Bordered(ScreenLook.Card("Story", 600, 200, Theme.Card, Theme.RadiusSmall), Theme.Wood, 2)
-                            .Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -256).Kids(
+                            .Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -240).Kids(
                                 ScreenLook.Label("@Content", "", Theme.TextBody, Theme.Ink, TextAnchor.MiddleLeft).Stretch(24, 16, 24, 16)),
                         grid),
                     cont,
@@ -52,7 +51,7 @@ public partial class GameEndUI
     }
 
     private static Node Title(string name, string colour) =>
-        ScreenLook.Label(name, "", Theme.TextHeadline + 8, colour).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -110).Size(620, 68);
+        ScreenLook.Label(name, "", Theme.TextHeadline + 8, colour).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -56).Size(620, 72);
 
     private static Node Cell(int index, string label, string icon) =>
         ScreenLook.Card("Figure" + index, CellWidth, CellHeight, Theme.Card, Theme.RadiusSmall).Kids(

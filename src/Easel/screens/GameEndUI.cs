@@ -53,7 +53,13 @@ public partial class GameEndUI : UIBase
             copy.Name = "@BtnReviveRuntime";
             _btnRevive = copy.GetComponent<Button>();
             _reviveText = copy.GetComponentInChildren<Text>(includeInactive: true);
-            if (_reviveText != null) _reviveText.Value = ReviveLabel;
+            if (_reviveText != null)
+            {
+                _reviveText.Value = ReviveLabel;
+                _reviveText.Color = Color.White;
+            }
+            // The offer is the one coloured choice of the final layout.
+            if (copy.GetComponent<UIRoundedRect>() is { } fill) fill.Color = ScreenLook.Coral;
             copy.SetActive(false);
         }
         SetMenuCloseSfx([_btnBack1, _btnBack2]);

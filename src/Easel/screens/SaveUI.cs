@@ -3,6 +3,8 @@ using System.Globalization;
 using Easel.Content;
 using Easel.Engine;
 using Easel.Engine.Content;
+using Easel.Engine.Rendering;
+using Easel.Engine.Skeletal;
 using Easel.Engine.UI;
 using Easel.Frame;
 using Easel.Model;
@@ -62,7 +64,45 @@ public partial class SaveUI : UIBase
             _collectText.Value = string.Format(CultureInfo.InvariantCulture, "进度  {0}/{1}", EndingArchive.CollectedCount, EndingArchive.Total);
     }
 
-    protected override void Update() => ScreenLook.Drift(_bg, BgUvSpeed);
+    protected override void Update()
+    {
+        ScreenLook.Drift(_bg, BgUvSpeed);
+        WarmUpPlayStep();
+    }
+
+    // While the player looks at the slots, build what starting play needs, one piece a frame, so the
+    // tap that starts a game does not pay for first-time template copies, picture decoding and the
+    // figure's atlas. Screens are only created and cached, never shown.
+    private static readonly Action[] WarmUpSteps =
+    [
+        () => UIMgr.Ins?.GetOrCreate(typeof(RoomUI)),
+        () => UIMgr.Ins?.GetOrCreate(typeof(StatusHudUI)),
+        () => UIMgr.Ins?.GetOrCreate(typeof(MainUI)),
+        () => WarmFigure("Figures/player/player"),
+        () => WarmFigure("Figures/goodluck/goodluck"),
+        () => { for (int level = 1; level <= 3; level++) Resources.Load<Sprite>(RoomLayouts.RoomSprite(level)); },
+        // The tables the hub's first refresh reads (red dots, contacts, achievements) build on first use.
+        () => _ = ContactPool.All.Count + AchievementPool.All.Count + ChatScenePool.ByContact.Count + NarrativeMilestonePool.All.Count,
+        () =>
+        {
+            foreach (var category in FurniturePool.All)
+                foreach (var item in category.Items) Resources.Load<Sprite>(RoomLayouts.FurnitureSprite(item.IconName));
+        },
+    ];
+
+    private const int WarmUpStartFrame = 10;
+    private static int _warmUpFrame;
+
+    private static void WarmUpPlayStep()
+    {
+        int step = _warmUpFrame++ - WarmUpStartFrame;
+        if (step >= 0 && step < WarmUpSteps.Length) WarmUpSteps[step]();
+    }
+
+    private static void WarmFigure(string path)
+    {
+        if (Resources.Load<SkeletonData>(path) is { } data) FigureAtlas.For(data);
+    }
 
     public void RefreshList()
     {

@@ -310,14 +310,15 @@ public partial class SocialUI : UIBase
             Refresh();
             return;
         }
-        Action onSigned = Refresh;
-        Action onRefused = () =>
+        UIMgr.Ins?.Open<ContractUI>(new ContractParam
         {
-            GameLogic.RefuseBrandInvite(title);
-            Refresh();
-        };
-        var param = RuleScreens.MakeParam("ContractParam", ("BrandOrder", order), ("OnSigned", onSigned), ("OnRefused", onRefused));
-        if (param == null || RuleScreens.Find("ContractUI") == null) StandInUI.OpenOrStandIn("ContractUI", "品牌合作");
-        else RuleScreens.Open("ContractUI", param);
+            BrandOrder = order,
+            OnSigned = Refresh,
+            OnRefused = () =>
+            {
+                GameLogic.RefuseBrandInvite(title);
+                Refresh();
+            },
+        });
     }
 }

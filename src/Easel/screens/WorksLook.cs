@@ -68,6 +68,19 @@ internal static class WorksLook
         if (!Node.IsNullOrDestroyed(n)) n!.SetActive(on);
     }
 
+    /// <summary>The first child of a list as its hidden row template; logged and null when the list has none.</summary>
+    public static Node? TakeTemplate(Node? parent, string screen)
+    {
+        if (parent == null || parent.Children.Count == 0)
+        {
+            Log.Error("[" + screen + "] A list has no row template.");
+            return null;
+        }
+        var t = parent.Children[0];
+        t.SetActive(false);
+        return t;
+    }
+
     /// <summary>A shown copy of a row template under the parent, its "@" nodes bound into the target.</summary>
     public static Node Clone(Node template, Node? parent, string name, object target)
     {

@@ -14,7 +14,7 @@ internal sealed class PlaythroughChecks(int slot)
 
     private const string RentKeyPrefix = "rent_collection:";
 
-    private int _perspective, _color, _composition, _money, _moodFloor, _mood, _earned;
+    private int _perspective, _color, _composition, _money, _moodFloor, _mood, _earned, _milestones;
     private List<(int, int, int, string?)>[] _portfolios = [];
     private string _context = "start";
 
@@ -36,6 +36,7 @@ internal sealed class PlaythroughChecks(int slot)
         (_perspective, _color, _composition, _money, _mood, _earned) = (s.Perspective, s.ColorSense, s.Composition, s.Money, s.Mood, s.TotalEarned);
         _portfolios = (s.Platforms ?? []).Select(p => (p.Portfolio ?? []).Select(i => WorkKey(s.Works![i])).ToList()).ToArray();
         _moodFloor = TalentSystem.MoodFloor();
+        _milestones = s.CompletedMilestones?.Count ?? 0;
     }
 
     /// <summary>After a step that may legitimately reset values (a revive, a dismissed ending).</summary>
@@ -59,7 +60,9 @@ internal sealed class PlaythroughChecks(int slot)
             Require(s.Hour == 8, $"the morning starts at hour {s.Hour}");
             Day = s.Day;
             Nights++;
-            Require(s.Stamina == GameLogic.GetMaxStamina(), $"the night left stamina at {s.Stamina} of {GameLogic.GetMaxStamina()}");
+            // A story message the new morning opens may cost stamina once it is answered.
+            bool storyAnswered = (s.CompletedMilestones?.Count ?? 0) > _milestones;
+            Require(storyAnswered || s.Stamina == GameLogic.GetMaxStamina(), $"the night left stamina at {s.Stamina} of {GameLogic.GetMaxStamina()}");
             foreach (var p in s.Platforms ?? [])
                 Require(!p.Submitted || p.ReviewEndDay > s.Day, $"an application due on day {p.ReviewEndDay} is still under review");
             foreach (var b in s.BrandInvites ?? []) Require(b.ExpireDay >= s.Day, $"invitation {b.Title} expired on day {b.ExpireDay}");

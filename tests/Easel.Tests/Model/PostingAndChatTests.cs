@@ -46,6 +46,7 @@ public class PostingTests
         int taken = Math.Min(fineTaken, money);
         Assert.Equal((moneyAfter, taken, followerLoss, 25), (s.Money, r.NdaFine, r.NdaFollowerLoss, r.NdaMoodLoss));
         Assert.True(s.Works![0].NdaViolated);
+        Assert.Equal(taken, s.Works[0].NdaFine);
         Assert.Equal(taken, fineTaken <= money ? fineTaken : money);
     }
 

@@ -209,4 +209,24 @@ public sealed class ContactChatTests : IDisposable
         Assert.Equal("xiaohei", _s.Chat!.ContactId);
         Assert.Equal(ContactPool.GetDisplayName(ContactPool.Get("xiaohei")), _s.Chat.Title);
     }
+
+    [Fact]
+    public void A_long_history_opens_at_the_bottom_and_a_list_scrolled_up_is_brought_down_by_an_animation()
+    {
+        Offer();
+        GameLogic.AddChatHistory("xiaohei", 1, Enumerable.Range(0, 30).Select(i => new ChatHistoryMessage { Self = i % 2 == 0, Text = "第" + i + "句" }).ToList());
+        var chat = OpenContact("xiaohei");
+        _s.Hub.Scene.Step(4);
+        var list = chat.Node.FindDeep("#@List")!.GetComponent<Easel.Engine.UI.ScrollRect>()!;
+        Assert.Equal(30, chat.ActiveBubbles.Count);
+        Assert.Equal(0f, list.VerticalNormalizedPosition, 0.001f);
+
+        list.VerticalNormalizedPosition = 1;
+        chat.AddOtherBubble("新消息");
+        _s.Hub.Scene.Step(3);
+        float midway = list.VerticalNormalizedPosition;
+        Assert.InRange(midway, 0.01f, 0.99f);
+        _s.Hub.Scene.StepSeconds(0.3f);
+        Assert.Equal(0f, list.VerticalNormalizedPosition, 0.001f);
+    }
 }

@@ -326,6 +326,17 @@ public sealed class OrderUITests : IDisposable
         Assert.True(ui.Items.All(i => i.root!.ActiveSelf));
         Assert.True(Shown(ui, "@ScrollHint"));   // five cards run past the list
 
+        var list = ui.Node.FindDeep("#@List")!;
+        for (int i = 0; i < 10; i++)
+        {
+            _s.Scene.Host.Wheel(-400, _s.Scene.Host.ScreenCenterOf(list));
+            _s.Scene.Step();
+        }
+        _s.Scene.StepSeconds(1f);
+        Assert.False(Shown(ui, "@ScrollHint"));  // at the bottom there is nothing more to hint at
+        ui.Switch(-1);
+        Assert.True(Shown(ui, "@ScrollHint"));   // paging starts the list at the top again
+
         for (int i = 0; i < 4; i++) ui.Switch(1);
         Assert.Equal(5, ui.Items.Count);
         Assert.Equal(1, ui.Items.Count(i => i.root!.ActiveSelf));

@@ -227,7 +227,29 @@ public sealed class SocialUIFlowTests : IDisposable
 
         ui.OnInfoActionClicked(0);
         _s.Scene.Step();
-        Assert.True(_s.Mgr.IsOpen(RuleScreens.Find("ContractUI") ?? typeof(StandInUI)));
+        Assert.True(_s.Mgr.IsOpen<ContractUI>());
+    }
+
+    [Theory]
+    [InlineData(false, "@Follow", "fans")]
+    [InlineData(false, "@Like", "likes")]
+    [InlineData(false, "@Post", "posts")]
+    [InlineData(true, "@CommentCount", "comments")]
+    [InlineData(true, "@LikeCount", "likes")]
+    [InlineData(true, "@FollowerDelta", "fans")]
+    public void Tapping_a_number_explains_it(bool result, string node, string key)
+    {
+        UIBase ui = result
+            ? _s.Mgr.Open<FoldersPublishUI>(new PostResult { Work = new WorkRecord { Title = "画" } })!
+            : Open();
+        _s.Scene.Step();
+        var anchor = ui.Node.FindDeep(node)!;
+        _s.Scene.Host.Click(_s.Scene.Host.ScreenCenterOf(anchor));
+        _s.Scene.Step();
+        var tip = _s.Mgr.Get<TooltipUI>();
+        Assert.NotNull(tip);
+        Assert.True(tip!.IsSame(key, anchor.Rect));
+        Assert.Equal(TooltipUI.Text(key), tip.Node.FindDeep("@TooltipText")!.GetComponent<Easel.Engine.UI.Text>()!.Value);
     }
 
     [Fact]
