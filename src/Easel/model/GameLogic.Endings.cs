@@ -13,6 +13,7 @@ public static partial class GameLogic
 
     private static string DecideRent(string text)
     {
+        ForgetDecidedRentCollection();
         Msg(text);
         PlayerState.Notify();
         SaveCurrentSlot();

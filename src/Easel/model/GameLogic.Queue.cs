@@ -168,11 +168,18 @@ public static partial class GameLogic
         var pending = PlayerState.Ins.PendingUiEventKeys ??= [];
         if (!pending.Contains(key)) pending.Add(key);
         var amount = GetRentForDay(day);
+        // The key stays in the record until a rent decision is made (ForgetDecidedRentCollection),
+        // so a chat left before the landlady got an answer asks again when the game starts.
         EnqueueUiEvent(key, () =>
-        {
-            PlayerState.Ins.PendingUiEventKeys?.Remove(key);
-            RuleScreens.Open(RuleScreens.Chat, RuleScreens.MakeParam("ChatParam", ("RentCollection", true), ("RentAmount", amount)));
-        }, true);
+            RuleScreens.Open(RuleScreens.Chat, RuleScreens.MakeParam("ChatParam", ("RentCollection", true), ("RentAmount", amount))), true);
+    }
+
+    /// <summary>A rent was decided: the oldest rent collection still remembered is done.</summary>
+    internal static void ForgetDecidedRentCollection()
+    {
+        var pending = PlayerState.Ins.PendingUiEventKeys;
+        int i = pending?.FindIndex(k => k.StartsWith(RentCollectionPrefix, StringComparison.Ordinal)) ?? -1;
+        if (i >= 0) pending!.RemoveAt(i);
     }
 
     /// <summary>Begins play on a slot whose record is already current.</summary>

@@ -25,6 +25,8 @@ public partial class ActionFinishUI
             Ui.Node("Panel").Anchor(0.5f, 0.5f).Size(620, 760).Kids(
                 ScreenLook.Bordered(ScreenLook.Card("@ActionBg", 620, 760, Theme.Paper), Theme.Wood, 3).Stretch(),
                 ScreenLook.Bordered(ScreenLook.Card("@StudyBg", 620, 760, Theme.Card), Theme.Sky, 3).Stretch(),
+                // Behind everything else on the panel, so it never covers a reward.
+                ScreenLook.Picture("@RotateLight", "Sprites/FX/rays").Anchor(0.5f, 0.5f).At(0, -80).Size(520, 520),
                 Ui.Node("@Corner").Anchor(0, 1).Pivot(0.5f, 0.5f).At(60, -60).Size(72, 72).With<Image>(i =>
                 {
                     i.Sprite = Icon("trip");
@@ -35,7 +37,6 @@ public partial class ActionFinishUI
                     .Anchor(0.5f, 1).Pivot(0.5f, 1).At(40, -28).Size(460, 150),
                 Slot("@ItemBase1").Anchor(0.5f, 1).At(-120, -230),
                 Slot("@ItemBase2").Anchor(0.5f, 1).At(120, -230),
-                ScreenLook.Picture("@RotateLight", "Sprites/FX/rays").Anchor(0.5f, 0.5f).At(0, -70).Size(520, 520),
                 ScreenLook.Card("@Spec", 540, 250, Theme.PaperDeep).Anchor(0.5f, 0.5f).At(0, -80).Kids(
                     ScreenLook.Label("Head", "额外收获", Theme.TextTitle - 4, Theme.CoralDeep).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -12).Size(300, 44),
                     ScreenLook.Label("@SpecDesc", "", Theme.TextSmall, Theme.Ink).Wrapped(3)

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Easel.Content;
 using Easel.Engine;
+using Easel.Engine.Layout;
 using Easel.Engine.UI;
 using Easel.Model;
 using Easel.UI;
@@ -18,6 +19,9 @@ public partial class ActionList : Component
 {
     public static readonly Color ResourceColor = new(0, 0, 0, 1);
     public static readonly Color NotEnoughColor = new(205 / 255f, 50 / 255f, 42 / 255f, 1);
+
+    // Width of a reward icon and of its value label in the row template.
+    private const float MinIconWidth = 96f, MinValueWidth = 60f;
 
     // Pip spacing when the pip template has no rectangle to measure.
     private const float DefaultPipStep = 45f;
@@ -287,7 +291,17 @@ public partial class ActionList : Component
                 SetText(value, !string.IsNullOrEmpty(data.Text) ? data.Text
                     : data.ValueMax <= 0 ? data.Value.ToString(CultureInfo.InvariantCulture)
                     : string.Format(CultureInfo.InvariantCulture, "{0}~{1}", data.Value, data.ValueMax));
+                FitWidth();
                 Root.SetActive(true);
+            }
+
+            // A range such as "105-555" is wider than a single gain: the icon grows to keep it on one line.
+            private void FitWidth()
+            {
+                if (value?.Node.Transform is not RectTransform label || Root.GetComponent<LayoutElement>() is not { } cell) return;
+                float textWidth = MathF.Ceiling(value.PreferredWidth) + 4;
+                label.SizeDelta = new Vector2(MathF.Max(textWidth, MinValueWidth), label.SizeDelta.Y);
+                cell.PreferredWidth = MathF.Max(MinIconWidth, label.AnchoredPosition.X + label.SizeDelta.X);
             }
         }
 

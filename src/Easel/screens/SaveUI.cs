@@ -75,9 +75,9 @@ public partial class SaveUI : UIBase
     // figure's atlas. Screens are only created and cached, never shown.
     private static readonly Action[] WarmUpSteps =
     [
-        () => UIMgr.Ins?.GetOrCreate(typeof(RoomUI)),
-        () => UIMgr.Ins?.GetOrCreate(typeof(StatusHudUI)),
-        () => UIMgr.Ins?.GetOrCreate(typeof(MainUI)),
+        () => Prepare(typeof(RoomUI)),
+        () => Prepare(typeof(StatusHudUI)),
+        () => Prepare(typeof(MainUI)),
         () => WarmFigure("Figures/player/player"),
         () => WarmFigure("Figures/goodluck/goodluck"),
         () => { for (int level = 1; level <= 3; level++) Resources.Load<Sprite>(RoomLayouts.RoomSprite(level)); },
@@ -91,12 +91,19 @@ public partial class SaveUI : UIBase
     ];
 
     private const int WarmUpStartFrame = 10;
-    private static int _warmUpFrame;
+    private int _warmUpFrame;
 
-    private static void WarmUpPlayStep()
+    private void WarmUpPlayStep()
     {
         int step = _warmUpFrame++ - WarmUpStartFrame;
         if (step >= 0 && step < WarmUpSteps.Length) WarmUpSteps[step]();
+    }
+
+    // A screen made ahead stays hidden until it is opened; only its copy and set-up are paid now.
+    private static void Prepare(Type screen)
+    {
+        if (UIMgr.Ins is not { } mgr || mgr.IsOpen(screen)) return;
+        if (mgr.GetOrCreate(screen) is { IsVisible: false } ui) ui.Node.SetActive(false);
     }
 
     private static void WarmFigure(string path)

@@ -84,6 +84,8 @@ internal sealed class PlaythroughDriver
             Settle?.Invoke();
             _checks.After(name, nightMayBeMidAction: !SleepThroughScreen);
             if (HandleEnding()) return;
+            // Now and then the player leaves in the middle of the day.
+            if (S.Day == day && _pick.Next(60) == 0) QuitAndContinue();
         }
     }
 

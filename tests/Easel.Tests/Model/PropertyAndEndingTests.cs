@@ -207,6 +207,22 @@ public class EndingTests : IDisposable
     }
 
     [Fact]
+    public void A_queued_rent_collection_is_remembered_until_the_rent_is_decided()
+    {
+        using var scope = PlayerScope.NewGame();
+        var s = scope.State;
+        s.Money = 5000;
+        GameLogic.QueueRentCollection(30);
+        GameLogic.QueueRentCollection(60);
+        Assert.Equal(["rent_collection:30", "rent_collection:60"], s.PendingUiEventKeys!);
+        GameLogic.PayRentFromChat(1200);
+        Assert.Equal(["rent_collection:60"], s.PendingUiEventKeys!);
+        GameLogic.WaiveRentFromChat(1200);
+        Assert.Empty(s.PendingUiEventKeys!);
+        GameLogic.ClearQueuedUiEvents();
+    }
+
+    [Fact]
     public void The_third_give_up_of_one_exam_fails_the_exam()
     {
         using var scope = PlayerScope.NewGame();

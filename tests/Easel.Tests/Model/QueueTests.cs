@@ -168,8 +168,11 @@ public class QueueTests : IDisposable
         _play.State.StartupIntroCompleted = true;
         GameLogic.AbTestGroupB = _ => false; // no first talent pick
         GameLogic.StartGame(0); // the hub opens idle, so the collection opens at once
-        Assert.Empty(_play.State.PendingUiEventKeys!);
         Assert.Equal(0, GameLogic.QueuedUiEventCount);
+        // Opening the chat is not answering it: until a rent decision the landlady asks again.
+        Assert.Equal(["rent_collection:30"], _play.State.PendingUiEventKeys);
+        GameLogic.WaiveRentFromChat(1200);
+        Assert.Empty(_play.State.PendingUiEventKeys!);
     }
 
     [Fact]

@@ -62,7 +62,10 @@ public sealed class GoOutUITests : PickerFixture
         var first = screen.Items[LongTrip].Icons[0];
         Assert.Equal(ActionIcon.Inspiration, first.Type);
         Assert.Equal((158, 832), (first.Value, first.ValueMax));
-        Assert.Equal("158-832", screen.List!.Rows[LongTrip].ShownIcons.First().ValueText);
+        var shown = screen.List!.Rows[LongTrip].ShownIcons.First();
+        Assert.Equal("158-832", shown.ValueText);
+        // The range stays on one line: its label is as wide as the text.
+        Assert.True(shown.value!.Node.Rect.Rect.Width >= shown.value.PreferredWidth, "the range wraps");
     }
 
     [Theory]

@@ -100,8 +100,8 @@ public sealed class HubRulesTests : IDisposable
     [Fact]
     public void A_button_without_its_screen_opens_a_stand_in_with_the_activity_title()
     {
-        _s.Tap("@Btn学习");
-        Assert.Equal("学习", _s.Mgr.Get<StandInUI>()?.Title);
+        _s.Tap("@RankArea");
+        Assert.Equal("段位", _s.Mgr.Get<StandInUI>()?.Title);
         _s.Tap("@BtnClose");
         Assert.False(_s.Mgr.IsOpen<StandInUI>());
     }

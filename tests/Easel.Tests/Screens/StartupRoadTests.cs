@@ -53,6 +53,25 @@ public class StartupRoadTests : IDisposable
     }
 
     [Fact]
+    public void The_hub_prepared_behind_the_slot_screen_stays_hidden_until_play_starts()
+    {
+        _f.SaveSlot(3, s => { s.Day = 17; s.Money = 999; });
+        _f.Boot();
+        var save = _f.Open<SaveUI>();
+        _f.Scene.Step(40); // long enough for every preparation step
+
+        foreach (var screen in new[] { typeof(RoomUI), typeof(StatusHudUI), typeof(MainUI) })
+        {
+            Assert.False(_f.Mgr.IsOpen(screen));
+            var made = _f.Mgr.GetOrCreate(screen)!;
+            Assert.False(made.Node.ActiveInHierarchy, screen.Name + " shows behind the slot screen");
+        }
+
+        _f.Click(save.Item(3)!.bg!.Node);
+        Assert.True(_f.Mgr.Get<MainUI>() is { IsVisible: true } hub && hub.Node.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_filled_slot_continues_directly()
     {
         _f.SaveSlot(3, s => { s.Day = 17; s.Money = 999; });
