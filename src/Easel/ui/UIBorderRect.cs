@@ -25,19 +25,19 @@ public class UIBorderRect : Graphic
     public Color borderColor
     {
         get => m_BorderColor;
-        set { if (GraphicChange.Differs(m_BorderColor, value)) { m_BorderColor = value; SetVerticesDirty(); } }
+        set { if (!MathUtil.Approximately(m_BorderColor, value)) { m_BorderColor = value; SetVerticesDirty(); } }
     }
 
     public float borderWidth
     {
         get => m_BorderWidth;
-        set { if (GraphicChange.Differs(m_BorderWidth, value)) { m_BorderWidth = value; SetVerticesDirty(); } }
+        set { if (!MathUtil.Approximately(m_BorderWidth, value)) { m_BorderWidth = value; SetVerticesDirty(); } }
     }
 
     public Vector4 borderWidthMultipliers
     {
         get => m_BorderWidthMultipliers;
-        set { if (GraphicChange.Differs(m_BorderWidthMultipliers, value)) { m_BorderWidthMultipliers = value; SetVerticesDirty(); } }
+        set { if (!MathUtil.Approximately(m_BorderWidthMultipliers, value)) { m_BorderWidthMultipliers = value; SetVerticesDirty(); } }
     }
 
     public bool bevelTL { get => m_BevelTL; set => SetFlag(ref m_BevelTL, value); }

@@ -73,7 +73,7 @@ public class UIGradient : MeshEffect
             if (s.position > 0 && s.position < 1) _splitVals.Add(min + span * s.position);
         _splitVals.Sort();
         for (int i = _splitVals.Count - 1; i >= 1; i--)
-            if (!GraphicChange.Differs(_splitVals[i], _splitVals[i - 1])) _splitVals.RemoveAt(i);
+            if (MathUtil.Approximately(_splitVals[i], _splitVals[i - 1])) _splitVals.RemoveAt(i);
 
         var src = _bufA;
         var dst = _bufB;

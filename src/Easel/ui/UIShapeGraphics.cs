@@ -24,21 +24,21 @@ public abstract class ShapeGraphic : Graphic
 
     protected void SetFloat(ref float field, float value)
     {
-        if (!GraphicChange.Differs(field, value)) return;
+        if (MathUtil.Approximately(field, value)) return;
         field = value;
         SetVerticesDirty();
     }
 
     protected void SetVector(ref Vector2 field, Vector2 value)
     {
-        if (!GraphicChange.Differs(field, value)) return;
+        if (MathUtil.Approximately(field, value)) return;
         field = value;
         SetVerticesDirty();
     }
 
     protected void SetColor(ref Color field, Color value)
     {
-        if (!GraphicChange.Differs(field, value)) return;
+        if (MathUtil.Approximately(field, value)) return;
         field = value;
         SetVerticesDirty();
     }

@@ -85,7 +85,7 @@ public class StudyOutingTests
     [Theory]
     [InlineData(1, 10, "小测通过，获得额外能力加成", 20)]
     [InlineData(0, 6, "小测未通过，但获得笨鸟先飞加成", 12)]
-    public void A_fifth_level_ends_with_a_quiz_whose_ad_triples_the_gain(int rightAnswers, int totalGain, string spec, int adBonus)
+    public void A_fifth_level_ends_with_a_quiz_whose_ad_triples_the_gain(int rightAnswers, int totalGain, string specDesc, int adBonus)
     {
         using var env = new SaveTestEnv();
         using var play = new PlayScene();
@@ -105,7 +105,7 @@ public class StudyOutingTests
         var finish = (ActionFinishParam)play.Mgr.Get<StubActionFinishUI>()!.LastParam!;
         Assert.Equal(ActionFinishStyle.Study, finish.Style);
         Assert.Equal("学习了 <color=#F39800>透视课程-Lv.5</color>\n又进步了！", finish.EventDesc);
-        Assert.Equal(spec, finish.SpecDesc);
+        Assert.Equal(specDesc, finish.SpecDesc);
         Assert.Equal((ActionIcon.Persp, 5), (finish.BaseIcons.Single().Type, finish.BaseIcons.Single().Value));
         Assert.Equal(totalGain - 5, finish.ExtraIcons.Single().Value);
         Assert.Equal(adBonus, finish.AdBonusIcons.Single().Value);
