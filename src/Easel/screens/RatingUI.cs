@@ -26,8 +26,7 @@ public class RatingUI : UIBase
     [AutoBind] private Button? _btnOk;
     private Transform? _panel;
     private Image? _mask;
-    private Tween? _maskTween;
-    private Tween? _panelTween;
+    private readonly DialogPop _pop = new();
     private Color _maskColor;
     private bool _playRewardOnClose;
 
@@ -58,29 +57,9 @@ public class RatingUI : UIBase
         PlayOpenAnim();
     }
 
-    public void PlayOpenAnim()
-    {
-        KillTweens();
-        if (_mask != null)
-        {
-            var mask = _mask;
-            mask.Color = _maskColor.WithAlpha(0);
-            _maskTween = Tweens.To(() => mask.Color.A, a => mask.Color = _maskColor.WithAlpha(a), _maskColor.A, 0.2f).SetEase(Ease.OutQuad);
-        }
-        if (_panel != null)
-        {
-            var panel = _panel;
-            panel.LocalScale = new Vector3(0.72f);
-            _panelTween = Tweens.To(() => panel.LocalScale, v => panel.LocalScale = v, Vector3.One, 0.28f).SetEase(Ease.OutBack);
-        }
-    }
+    public void PlayOpenAnim() => _pop.Play(_mask, _maskColor, _panel);
 
-    public void KillTweens()
-    {
-        _maskTween?.Kill();
-        _panelTween?.Kill();
-        _maskTween = _panelTween = null;
-    }
+    public void KillTweens() => _pop.Kill();
 
     public void OnRatingClicked()
     {
