@@ -14,6 +14,18 @@ internal static class PickerLook
     public static Node Backdrop() =>
         Ui.Fill("@BtnBlack").With<Image>(i => i.Color = new Color(0, 0, 0, 0.55f)).With<Button>(b => b.Transition = Transition.None);
 
+    /// <summary>
+    /// The sheet of a screen built on the action list: a title with its help and close buttons, the
+    /// list, and the start button under it.
+    /// </summary>
+    public static Node ActionSheet(string title, float helpX, string[] icons, string startText) =>
+        Panel("Panel", 680, 990).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -250).Kids(
+            ScreenLook.Label("Title", title, Theme.TextHeadline, Theme.Ink).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -22).Size(300, 60),
+            IconButton("@BtnHelp", "question").Anchor(0.5f, 1).Pivot(0.5f, 0.5f).At(helpX, -52),
+            IconButton("@BtnBack", "close").Anchor(1, 1).Pivot(0.5f, 0.5f).At(-48, -52),
+            ActionList.Build(ActionList.RowWidth + 20, 770, icons).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -98),
+            ScreenLook.Button("@BtnStart", startText, 420).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 22));
+
     public static Node Panel(string name, float width, float height) =>
         ScreenLook.Bordered(ScreenLook.Card(name, width, height, Theme.Paper), Theme.Wood, 3);
 

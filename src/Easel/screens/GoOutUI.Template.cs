@@ -19,10 +19,5 @@ public partial class GoOutUI
     private static Node Template() =>
         Ui.Fill("GoOutUI").With<GoOutUI>().Kids(
             PickerLook.Backdrop(),
-            PickerLook.Panel("Panel", 680, 990).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -250).Kids(
-                ScreenLook.Label("Title", "出行", Theme.TextHeadline, Theme.Ink).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -22).Size(300, 60),
-                PickerLook.IconButton("@BtnHelp", "question").Anchor(0.5f, 1).Pivot(0.5f, 0.5f).At(90, -52),
-                PickerLook.IconButton("@BtnBack", "close").Anchor(1, 1).Pivot(0.5f, 0.5f).At(-48, -52),
-                ActionList.Build(ActionList.RowWidth + 20, 770, OutingIcons).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -98),
-                ScreenLook.Button("@BtnStart", "出发", 420).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 22)));
+            PickerLook.ActionSheet("出行", 90, OutingIcons, "出发"));
 }
