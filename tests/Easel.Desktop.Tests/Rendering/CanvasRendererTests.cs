@@ -2,6 +2,7 @@ using System.Numerics;
 using Easel.Engine;
 using Easel.Engine.Rendering;
 using Easel.Engine.Text;
+using Easel.TestSupport;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Easel.Desktop.Tests.Rendering;

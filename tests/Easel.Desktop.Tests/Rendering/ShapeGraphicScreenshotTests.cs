@@ -1,5 +1,6 @@
 using System.Numerics;
 using Easel.Desktop.Rendering;
+using Easel.TestSupport;
 using Easel.Engine;
 using Easel.Engine.Hosting;
 using Easel.UI;

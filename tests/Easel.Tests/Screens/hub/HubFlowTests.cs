@@ -4,6 +4,7 @@ using Easel.Frame;
 using Easel.Model;
 using Easel.Painting;
 using Easel.Screens;
+using Easel.Tests.TestSupport;
 using Easel.UI;
 
 namespace Easel.Tests.Screens;
@@ -28,6 +29,7 @@ public sealed class HubFlowTests : IDisposable
         Assert.Equal("自由练习", _s.HubText("@DrawTitle"));
         Assert.Equal("开始画画", _s.HubText("@DrawText"));
         Assert.Equal("画师名字", _s.HubText("@PlayerName"));
+        Shots.Take(_s.Scene.Host, "hub_new_game");
     }
 
     [Fact]

@@ -1,11 +1,12 @@
 using System.Collections.Concurrent;
+using Easel.Desktop;
 using Easel.Desktop.Rendering;
 using Easel.Engine.Rendering;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
-namespace Easel.Desktop.Tests.Rendering;
+namespace Easel.TestSupport;
 
 /// <summary>
 /// A hidden window and its GPU device on one thread of their own (the GL context lives there),
@@ -41,8 +42,12 @@ public sealed class GpuHarness : IDisposable
     }
 
     /// <summary>Draws the list into a target of the given window size and returns its pixels (row 0 at the top).</summary>
-    internal XnaColor[] Render(RenderList list, int width, int height) =>
+    public XnaColor[] Render(RenderList list, int width, int height) =>
         Run(() => _game!.Render(list, width, height));
+
+    /// <summary>Draws the list at the given window size and writes it as a PNG file.</summary>
+    public void SavePng(RenderList list, int width, int height, string path) =>
+        Run(() => _game!.SavePng(list, width, height, path));
 
     /// <summary>Runs a job with the renderer on the GPU thread.</summary>
     internal T Run<T>(Func<CanvasRenderer, T> job) => Run(() => job(_game!.Renderer!));
@@ -92,10 +97,16 @@ public sealed class GpuHarness : IDisposable
             return pixels;
         }
 
+        public bool SavePng(RenderList list, int width, int height, string path)
+        {
+            var pixels = Render(list, width, height);
+            using var texture = new Texture2D(GraphicsDevice, width, height);
+            texture.SetData(pixels);
+            using var file = File.Create(path);
+            texture.SaveAsPng(file, width, height);
+            return true;
+        }
+
         protected override void UnloadContent() => Renderer?.Dispose();
     }
 }
-
-/// <summary>Tests on the shared GPU window; alone, since they also set the process-wide font.</summary>
-[CollectionDefinition("Gpu", DisableParallelization = true)]
-public sealed class GpuCollection : ICollectionFixture<GpuHarness>;
