@@ -89,7 +89,7 @@ public class StudyOutingTests
     {
         using var env = new SaveTestEnv();
         using var play = new PlayScene();
-        using var screens = StudyScreens(withExam: true);
+        using var screens = StudyScreens();
         var s = play.State;
         (s.StudyCourseLevels![0], s.Money) = (5, 500);
         GameLogic.Study(StudyCourseType.Perspective, 5);
@@ -116,14 +116,14 @@ public class StudyOutingTests
     }
 
     [Theory]
-    [InlineData(1, true)]
-    [InlineData(5, false)]
-    public void A_plain_lesson_or_a_build_without_the_exam_screen_goes_straight_to_a_doubled_finish(int level, bool withExam)
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_plain_lesson_goes_straight_to_a_doubled_finish(int level)
     {
         using var env = new SaveTestEnv();
         using var log = new LogCapture();
         using var play = new PlayScene();
-        using var screens = StudyScreens(withExam);
+        using var screens = StudyScreens();
         var s = play.State;
         (s.StudyCourseLevels![2], s.Money) = (level, 500);
         GameLogic.Study(StudyCourseType.Composition, level);
@@ -223,7 +223,7 @@ public class StudyOutingTests
     {
         using var env = new SaveTestEnv();
         using var play = new PlayScene();
-        using var screens = StudyScreens(false);
+        using var screens = StudyScreens();
         var s = play.State;
         s.Talents = [new TalentEntry { Id = "homebody", Level = 1 }, new TalentEntry { Id = "rest_master", Level = 1 }];
         s.NonWorkGoOutDone = true;
@@ -262,16 +262,13 @@ public class StudyOutingTests
         Assert.Equal(50 + 20, s.Mood);
     }
 
-    private static IDisposable StudyScreens(bool withExam)
+    private static IDisposable StudyScreens()
     {
         UITestScene.Declare<StubExamUI>();
         UITestScene.Declare<StubActionFinishUI>();
         RuleScreens.Override(RuleScreens.ActionFinish, typeof(StubActionFinishUI));
-        if (withExam)
-        {
-            RuleScreens.Override(RuleScreens.Exam, typeof(StubExamUI));
-            RuleScreens.Override("ExamUIParam", typeof(StubExamParam));
-        }
+        RuleScreens.Override(RuleScreens.Exam, typeof(StubExamUI));
+        RuleScreens.Override("ExamUIParam", typeof(StubExamParam));
         return new Restore(() =>
         {
             RuleScreens.Override(RuleScreens.ActionFinish, null);
