@@ -39,8 +39,8 @@ public partial class ExamUI
             RankLook.Badge("@Target", 170).Anchor(0.5f, 1).At(0, -200),
             ScreenLook.Label("Aim", "本次晋升", Theme.TextSmall, Theme.InkSoft).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -300).Size(300, 36),
             ScreenLook.Label("@TargetName", "", Theme.TextTitle, Theme.CoralDeep).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -338).Size(400, 50),
-            ScreenLook.Card("RuleCard", InnerW, 330, Theme.PaperDeep).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -410).Kids(
-                ScreenLook.Label("@Rule", "", Theme.TextBody, Theme.Ink, TextAnchor.UpperLeft).Wrapped().Stretch(30, 20, 30, 28)),
+            ScreenLook.Card("RuleCard", PanelW - 40, 290, Theme.PaperDeep).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -410).Kids(
+                ScreenLook.Label("@Rule", "", Theme.TextBody - 2, Theme.Ink, TextAnchor.UpperLeft).Wrapped().Stretch(22, 20, 22, 28)),
             TextButton("@BtnStartNext", "Label", "开始考核", 320, Theme.Coral).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 48));
 
     private static Node QuestionPage() =>
@@ -73,23 +73,27 @@ public partial class ExamUI
 
     private static Node FailedPage() =>
         PageNode("FailedPage",
-            ScreenLook.Label("Head", "考核未通过", Theme.TextHeadline, Theme.Berry).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -150).Size(500, 64),
-            ScreenLook.Card("CountCard", InnerW, 280, Theme.PaperDeep).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -260).Kids(
+            ScreenLook.Label("Head", "考核未通过", Theme.TextHeadline, Theme.Berry).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -170).Size(500, 64),
+            ScreenLook.Label("@FailedScore", "", Theme.TextBody, Theme.InkSoft).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -250).Size(500, 44),
+            ScreenLook.Card("CountCard", InnerW, 280, Theme.PaperDeep).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -350).Kids(
                 ScreenLook.Label("CountHead", "本段位已放弃", Theme.TextBody, Theme.InkSoft).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -26).Size(400, 40),
                 ScreenLook.Label("@FailedCount", "", Theme.TextHeadline + 12, Theme.Ink).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -76).Size(300, 80),
                 ScreenLook.Label("@FailedTip", "", Theme.TextBody, Theme.CoralDeep).Wrapped(2).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 28).Size(500, 72)),
-            TextButton("@BtnFailed", "Label", "放弃考核", 250, Theme.Card, Theme.Ink).Anchor(0.5f, 0).Pivot(0.5f, 0).At(-138, 48),
-            TextButton("@BtnFailedReset", "Label", "看广告重考", 250, Theme.Mint).Anchor(0.5f, 0).Pivot(0.5f, 0).At(138, 48).Kids(
-                ScreenLook.Picture("Video", "Sprites/Icons/video").Anchor(0, 0.5f).At(26, 0).Size(34, 34)));
+            TextButton("@BtnFailed", "Label", "放弃考核", 260, Theme.Card, Theme.Ink).Anchor(0.5f, 0).Pivot(0.5f, 0).At(-140, 48),
+            ScreenLook.Card("@BtnFailedReset", 260, Theme.ButtonHeight, Theme.Mint, Theme.RadiusButton).With<Button>().Anchor(0.5f, 0).Pivot(0.5f, 0).At(140, 48).Kids(
+                ScreenLook.Picture("Video", "Sprites/Icons/video").Anchor(0, 0.5f).Pivot(0, 0.5f).At(22, 0).Size(36, 36),
+                ScreenLook.Label("Label", "看广告重考", Theme.TextTitle - 4, "#FFFFFF").Stretch(50, 0, 8, 0)));
 
     private static Node PassedPage() =>
         PageNode("PassedPage",
-            ScreenLook.Picture("Rays", "Sprites/FX/rays").Anchor(0.5f, 1).At(0, -330).Size(460, 460),
-            ScreenLook.Label("Head", "考核通过！", Theme.TextHeadline, Theme.CoralDeep).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -130).Size(500, 64),
-            ScreenLook.Label("CountHead", "答对题数", Theme.TextBody, Theme.InkSoft).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -250).Size(300, 40),
-            ScreenLook.Label("@FinishCount", "", Theme.TextHeadline + 20, Theme.Ink).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -296).Size(300, 90),
-            ScreenLook.Label("@PassName", "", Theme.TextTitle, Theme.Ink).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -440).Size(500, 50),
+            ScreenLook.Label("Head", "考核通过！", Theme.TextHeadline, Theme.CoralDeep).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -110).Size(500, 64),
+            ScreenLook.Picture("Rays", "Sprites/FX/rays").Anchor(0.5f, 1).At(0, -330).Size(420, 420),
+            RankLook.Badge("@PassTarget", 180).Anchor(0.5f, 1).At(0, -330),
+            ScreenLook.Label("@PassName", "", Theme.TextTitle, Theme.Ink).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -470).Size(500, 50),
+            ScreenLook.Card("CountCard", 360, 90, Theme.PaperDeep).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -550).Kids(
+                ScreenLook.Label("CountHead", "答对题数", Theme.TextBody, Theme.InkSoft, TextAnchor.MiddleLeft).Anchor(0, 0.5f).Pivot(0, 0.5f).At(40, 0).Size(140, 50),
+                ScreenLook.Label("@FinishCount", "", Theme.TextHeadline, Theme.Ink, TextAnchor.MiddleRight).Anchor(1, 0.5f).Pivot(1, 0.5f).At(-40, 0).Size(140, 70)),
             ScreenLook.Label("Note", "段位越高，委托收入的倍率越高", Theme.TextSmall, Theme.InkSoft).Wrapped(2)
-                .Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -500).Size(480, 70),
+                .Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -670).Size(480, 60),
             TextButton("@BtnFinish", "Label", "晋升", 320, Theme.Coral).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 48));
 }

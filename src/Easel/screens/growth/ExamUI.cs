@@ -49,6 +49,8 @@ public partial class ExamUI : UIBase
     [AutoBind] private Text? _finishCount;
     [AutoBind] private Button? _btnFinish;
     [AutoBind] private Text? _passName;
+    [AutoBind] private StateSwitcher? _passTarget;
+    [AutoBind] private Text? _failedScore;
     [AutoBind] private RectTransform? _panel;
 
     private ExamConfig? _config;
@@ -119,6 +121,7 @@ public partial class ExamUI : UIBase
         }
         var rankIndex = Math.Clamp(_targetRank - 1, 0, RankPool.Count - 1);
         _target?.SetState(rankIndex);
+        _passTarget?.SetState(rankIndex);
         var name = RankPool.Get(_targetRank).Name;
         SetText(_targetName, name);
         SetText(_passName, "即将晋升为" + name);
@@ -257,6 +260,8 @@ public partial class ExamUI : UIBase
     {
         SetPage(PageFailed);
         AudioMgr.Ins?.PlaySfx(AudioSfx.UnluckyEvent, 0.55f);
+        SetText(_failedScore, string.Format(CultureInfo.InvariantCulture, "答对{0}/{1}题，需答对{2}题",
+            _correctCount, _selected.Count, GameLogic.ExamPassCount(_selected.Count)));
         var g = GameLogic.GetExamGiveUpCount(_targetRank);
         var max = RankExamPool.MaxFailCount;
         SetText(_failedCount, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", g, max));

@@ -84,13 +84,15 @@ public class RankLevelUpUI : UIBase
         _scaleTween = _rotateTween = null;
     }
 
+    // The headline sits above the toast band and the ranks below it, so an unlock toast
+    // shown with the promotion covers neither.
     [Template("UI/RankLevelUpUI")]
     private static Node Template() =>
         Ui.Fill("RankLevelUpUI").With<RankLevelUpUI>().Kids(
             Ui.Fill("@Black").With<Image>(i => i.Color = new Color(0, 0, 0, 0.7f)).With<Button>(b => b.Transition = Transition.None),
-            ScreenLook.Picture("@Light2", "Sprites/FX/rays").Anchor(0.5f, 0.5f).At(0, 120).Size(720, 720),
-            ScreenLook.Picture("@Light1", "Sprites/FX/light").Anchor(0.5f, 0.5f).At(0, 120).Size(520, 520),
-            Ui.Node("@Panel").Anchor(0.5f, 0.5f).Size(640, 640).Kids(
+            ScreenLook.Picture("@Light2", "Sprites/FX/rays").Anchor(0.5f, 0.5f).At(0, -40).Size(720, 720),
+            ScreenLook.Picture("@Light1", "Sprites/FX/light").Anchor(0.5f, 0.5f).At(0, -40).Size(540, 540),
+            Ui.Node("@Panel").Anchor(0.5f, 0.5f).Size(640, 760).Kids(
                 ScreenLook.Label("Head", "段位晋升", Theme.TextHeadline + 8, "#FFFFFF").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -20).Size(500, 72),
                 Side("@Icon1", "@LevelLeft", -170, 150),
                 Arrow(),
@@ -99,14 +101,14 @@ public class RankLevelUpUI : UIBase
 
     // One rank: its badge and, below it, its name.
     private static Node Side(string icon, string name, float x, float size) =>
-        Ui.Node("Side" + icon).Anchor(0.5f, 0.5f).At(x, 40).Size(260, 300).Kids(
+        Ui.Node("Side" + icon).Anchor(0.5f, 0.5f).At(x, -60).Size(260, 290).Kids(
             RankLook.Badge(icon, size).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, 0),
             RankLook.Name(name, Theme.TextTitle, "#FFFFFF").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 0).Size(260, 50));
 
     // From the old rank to the new one.
     private static Node Arrow()
     {
-        var arrow = ScreenLook.Picture("Arrow", "Sprites/Icons/arrow_up").Anchor(0.5f, 0.5f).At(0, 40).Size(64, 64);
+        var arrow = ScreenLook.Picture("Arrow", "Sprites/Icons/arrow_up").Anchor(0.5f, 0.5f).At(0, -20).Size(64, 64);
         arrow.Transform.LocalRotation = -90;
         return arrow;
     }

@@ -52,7 +52,7 @@ public partial class RankListUI
                 .Kids(
                     RankLook.Badge("@Icon", 92).Anchor(0, 0.5f).Pivot(0, 0.5f).At(14, 8),
                     RankLook.Name("@Level", Theme.TextTitle - 4, Theme.Ink, TextAnchor.MiddleLeft).Anchor(0, 1).Pivot(0, 1).At(120, -14).Size(190, 44),
-                    ScreenLook.Card("@Cur", 76, 34, Theme.Coral, 17).Anchor(0, 1).Pivot(0, 1).At(300, -19).Kids(
+                    ScreenLook.Card("@Cur", 72, 34, Theme.Coral, 17).Anchor(0, 1).Pivot(0, 1).At(254, -19).Kids(
                         ScreenLook.Label("Label", "当前", Theme.TextSmall - 2, "#FFFFFF").Stretch()),
                     ScreenLook.Label("@Factor", "", Theme.TextSmall, Theme.CoralDeep, TextAnchor.MiddleRight).Anchor(1, 1).Pivot(1, 1).At(-16, -18).Size(170, 36),
                     ScreenLook.Label("@Desc", "", Theme.TextSmall - 2, Theme.InkSoft, TextAnchor.UpperLeft).Wrapped(2)

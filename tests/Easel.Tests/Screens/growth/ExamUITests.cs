@@ -68,6 +68,7 @@ public sealed class ExamUITests : IDisposable
             var pick = i < right ? q.Ans - 1 : q.Ans % q.Opts.Count;
             TapNode(exam.Options[pick].btn!.Node);
             Assert.True(Shown(exam, "@BtnNext"));
+            if (i == 1) Shots.Take(_s.Scene.Host, "exam_answered_" + (exam.IsQuiz ? "quiz" : "rank"));
             Tap(exam, "@BtnNext");
         }
         return steps;
@@ -91,6 +92,7 @@ public sealed class ExamUITests : IDisposable
         Assert.Equal(ExamUI.BuildRankExamRule(), _s.Text(exam, "@Rule"));
         Assert.Equal("段位考核", _s.Text(exam, "@Title"));
         Assert.Equal("入门画手", _s.Text(exam, "@TargetName"));
+        Shots.Take(_s.Scene.Host, "exam_start");
 
         Tap(exam, "@BtnStartNext");
         Assert.Equal(RankExamPool.QuestionCount, exam.Selected.Count);
@@ -98,6 +100,7 @@ public sealed class ExamUITests : IDisposable
         Assert.Equal(Enumerable.Range(1, 6).Select(i => $"第 {i}/6 题"), steps);
         Assert.Equal(ExamUI.PagePassed, exam.Page);
         Assert.Equal("4/6", _s.Text(exam, "@FinishCount"));
+        Shots.Take(_s.Scene.Host, "exam_passed");
         Assert.Equal(1, S.Rank);
 
         Tap(exam, "@BtnFinish");
@@ -108,6 +111,7 @@ public sealed class ExamUITests : IDisposable
         Assert.Equal(("涂鸦学徒", "入门画手"), (_s.Text(card!, "@LevelLeft"), _s.Text(card!, "@LevelRight")));
 
         _s.Scene.StepSeconds(0.5f);
+        Shots.Take(_s.Scene.Host, "rank_up_card");
         Tap(card!, "@BtnOk");
         Assert.False(_s.Mgr.IsOpen<RankLevelUpUI>());
         _s.Tap("@Btn接单");
@@ -122,6 +126,7 @@ public sealed class ExamUITests : IDisposable
         FailOnce(0);
         Assert.Equal("0/3", _s.Text(Exam!, "@FailedCount"));
         Assert.Equal("本次放弃后将累计 1/3 次", _s.Text(Exam!, "@FailedTip"));
+        Shots.Take(_s.Scene.Host, "exam_failed");
         Assert.Equal(2, S.ExamTargetRank);
 
         Tap(Exam!, "@BtnFailed");
@@ -221,19 +226,26 @@ public sealed class ExamUITests : IDisposable
         {
             S.ExamTargetRank = 2;
             _s.Notify();
-            var asked = new List<ExamQuestion>();
+            var asked = new List<ExamQuestion[]>();
             for (var exam = 0; exam < 3; exam++)
             {
                 var ui = OpenFromHub();
                 Tap(ui, "@BtnStartNext");
-                asked.AddRange(ui.Selected.Where(common.Contains));
+                asked.Add([.. ui.Selected.Where(common.Contains)]);
                 ui.Close();
                 _s.Scene.Step();
             }
-            Assert.Equal(6, asked.Count);
-            Assert.Equal(5, asked.Take(5).Distinct().Count());
+            Assert.All(asked, a => Assert.Equal(2, a.Distinct().Count()));
+            // The first two exams ask four different ones; the third asks the fifth and one of a new cycle.
+            var firstFour = asked[0].Concat(asked[1]).ToArray();
+            Assert.Equal(4, firstFour.Distinct().Count());
+            Assert.Contains(common.Except(firstFour).Single(), asked[2]);
             // The sixth pick starts a new cycle, remembered with the save.
-            Assert.Equal(1, System.Numerics.BitOperations.PopCount((ulong)S.ExamCommonQuestionShownMask));
+            var mask = S.ExamCommonQuestionShownMask;
+            Assert.Equal(1, System.Numerics.BitOperations.PopCount((ulong)mask));
+            Assert.True(PlayerStateSave.Save(0));
+            PlayerStateSave.LoadAll();
+            Assert.Equal(mask, PlayerStateSave.Slots[0]!.ExamCommonQuestionShownMask);
         }
         finally
         {
