@@ -2,6 +2,7 @@ using Easel.Content;
 using System.Globalization;
 using Easel.Engine;
 using Easel.Frame;
+using Easel.Screens;
 
 namespace Easel.Model;
 
@@ -41,8 +42,7 @@ public static partial class GameLogic
         Msg("晋升为 " + RankPool.Get(s.Rank).Name + "！");
         PlayerState.Notify();
         TrackFirstRankUpCompleted();
-        RuleScreens.Open(RuleScreens.RankLevelUp, RuleScreens.MakeParam("RankLevelUpParam",
-            ("OldRank", oldRank), ("NewRank", oldRank + 1), ("OnClosed", (Action)OnRankLevelUpClosed)));
+        Screens?.OpenRankLevelUp(new RankLevelUpParam { OldRank = oldRank, NewRank = oldRank + 1, OnClosed = OnRankLevelUpClosed });
     }
 
     /// <summary>After the rank-up screen: a story milestone at once, then a growth talent pick.</summary>

@@ -10,12 +10,6 @@ namespace Easel.Tests.Model;
 [UIConfig(UILayer.Popup)] public class StubExamUI : RecordingScreen;
 [UIConfig(UILayer.Popup)] public class StubActionFinishUI : RecordingScreen;
 
-public sealed class StubExamParam
-{
-    public ExamQuestion[] Questions = [];
-    public Action<int, int>? OnCompleted;
-}
-
 [Collection("Global")]
 public class StudyOutingTests
 {
@@ -89,14 +83,14 @@ public class StudyOutingTests
     {
         using var env = new SaveTestEnv();
         using var play = new PlayScene();
-        using var screens = StudyScreens();
+        StubStudyScreens(play);
         var s = play.State;
         (s.StudyCourseLevels![0], s.Money) = (5, 500);
         GameLogic.Study(StudyCourseType.Perspective, 5);
 
         var exam = play.Mgr.Get<StubExamUI>()!;
-        var param = (StubExamParam)exam.LastParam!;
-        Assert.Equal(StudyCoursePool.GetLevel(StudyCourseType.Perspective, 5)!.Quiz!.Question, Assert.Single(param.Questions).Q);
+        var param = (ExamUIParam)exam.LastParam!;
+        Assert.Equal(StudyCoursePool.GetLevel(StudyCourseType.Perspective, 5)!.Quiz!.Question, Assert.Single(param.Questions!).Q);
         Assert.Null(play.Mgr.Get<StubActionFinishUI>());
         Assert.Equal(5 + 5, s.Perspective);
 
@@ -123,7 +117,7 @@ public class StudyOutingTests
         using var env = new SaveTestEnv();
         using var log = new LogCapture();
         using var play = new PlayScene();
-        using var screens = StudyScreens();
+        StubStudyScreens(play);
         var s = play.State;
         (s.StudyCourseLevels![2], s.Money) = (level, 500);
         GameLogic.Study(StudyCourseType.Composition, level);
@@ -223,7 +217,7 @@ public class StudyOutingTests
     {
         using var env = new SaveTestEnv();
         using var play = new PlayScene();
-        using var screens = StudyScreens();
+        StubStudyScreens(play);
         var s = play.State;
         s.Talents = [new TalentEntry { Id = "homebody", Level = 1 }, new TalentEntry { Id = "rest_master", Level = 1 }];
         s.NonWorkGoOutDone = true;
@@ -262,23 +256,11 @@ public class StudyOutingTests
         Assert.Equal(50 + 20, s.Mood);
     }
 
-    private static IDisposable StudyScreens()
+    // The finish and quiz screens record what the rules asked of them.
+    private static void StubStudyScreens(PlayScene play)
     {
         UITestScene.Declare<StubExamUI>();
         UITestScene.Declare<StubActionFinishUI>();
-        RuleScreens.Override(RuleScreens.ActionFinish, typeof(StubActionFinishUI));
-        RuleScreens.Override(RuleScreens.Exam, typeof(StubExamUI));
-        RuleScreens.Override("ExamUIParam", typeof(StubExamParam));
-        return new Restore(() =>
-        {
-            RuleScreens.Override(RuleScreens.ActionFinish, null);
-            RuleScreens.Override(RuleScreens.Exam, null);
-            RuleScreens.Override("ExamUIParam", null);
-        });
-    }
-
-    private sealed class Restore(Action undo) : IDisposable
-    {
-        public void Dispose() => undo();
+        play.Screens.Stub<ActionFinishUI, StubActionFinishUI>().Stub<ExamUI, StubExamUI>();
     }
 }
