@@ -14,7 +14,7 @@ namespace Easel.Screens;
 public class RankLevelUpUI : UIBase
 {
     [AutoBind] private Button? _black;
-    [AutoBind] private Button? _btnOk;
+    [AutoBind] private Button? _btnClose;
     [AutoBind] private Transform? _light1;
     [AutoBind] private Transform? _light2;
     [AutoBind] private StateSwitcher? _levelLeft;
@@ -32,9 +32,9 @@ public class RankLevelUpUI : UIBase
     protected override void OnInit()
     {
         this.AutoBind();
-        SetMenuCloseSfx([_black, _btnOk]);
+        SetMenuCloseSfx([_black, _btnClose]);
         _black?.OnClick.AddListener(Close);
-        _btnOk?.OnClick.AddListener(Close);
+        _btnClose?.OnClick.AddListener(Close);
     }
 
     protected override void OnShow(object? param)
@@ -97,7 +97,7 @@ public class RankLevelUpUI : UIBase
                 Side("@Icon1", "@LevelLeft", -170, 150),
                 Arrow(),
                 Side("@Icon2", "@LevelRight", 170, 210),
-                ScreenLook.Button("@BtnOk", "继续加油", 300).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 20)));
+                ScreenLook.Button("@BtnClose", "继续加油", 300).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 20)));
 
     // One rank: its badge and, below it, its name.
     private static Node Side(string icon, string name, float x, float size) =>

@@ -112,7 +112,7 @@ public sealed class ExamUITests : IDisposable
 
         _s.Scene.StepSeconds(0.5f);
         Shots.Take(_s.Scene.Host, "rank_up_card");
-        Tap(card!, "@BtnOk");
+        Tap(card!, "@BtnClose");
         Assert.False(_s.Mgr.IsOpen<RankLevelUpUI>());
         _s.Tap("@Btn接单");
         Assert.True(_s.Mgr.IsOpen<OrderUI>());
@@ -201,6 +201,21 @@ public sealed class ExamUITests : IDisposable
         Assert.True(_s.HubNode("@Btn考试")!.ActiveSelf);
 
         Assert.Equal(ExamUI.PageStart, OpenFromHub().Page);
+        _s.Scene.Host.Input.PressKey(Easel.Engine.Input.Key.Escape);
+        _s.Scene.Step(2);
+        Assert.False(_s.Mgr.IsOpen<ExamUI>());
+        Assert.Equal(2, S.ExamTargetRank);
+    }
+
+    [Fact]
+    public void The_back_key_leaves_the_questions_and_the_fail_page_alone()
+    {
+        EarnRankTwoExam();
+        FailOnce(0);
+        _s.Scene.Host.Input.PressKey(Easel.Engine.Input.Key.Escape);
+        _s.Scene.Step(2);
+        Assert.True(_s.Mgr.IsOpen<ExamUI>());
+        Assert.Equal(ExamUI.PageFailed, Exam!.Page);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Easel.Content;
 using Easel.Engine;
+using Easel.Engine.Input;
 using Easel.Engine.UI;
 using Easel.Screens;
 using Easel.Tests.TestSupport;
@@ -78,18 +79,21 @@ public sealed class RankScreensTests : IDisposable
     [Theory]
     [InlineData("@BtnClose")]
     [InlineData("dim")]
-    public void The_ladder_closes_by_its_button_or_the_dim(string way)
+    [InlineData("back key")]
+    public void The_ladder_closes_by_its_button_the_dim_or_the_back_key(string way)
     {
         var ui = OpenLadder();
         if (way == "dim") _s.Scene.Host.Click(new Vector2(360, 1270));
+        else if (way == "back key") _s.Scene.Host.Input.PressKey(Key.Escape);
         else TapNode(ui.Node.FindDeep(way)!);
         _s.Scene.Step();
         Assert.False(_s.Mgr.IsOpen<RankListUI>());
     }
 
     [Theory]
-    [InlineData("@BtnOk")]
+    [InlineData("@BtnClose")]
     [InlineData("@Black")]
+    [InlineData("back key")]
     [InlineData("code")]
     public void The_promotion_card_calls_back_once_however_it_closes(string way)
     {
@@ -100,7 +104,9 @@ public sealed class RankScreensTests : IDisposable
         Assert.True(card.LightsRunning);
 
         if (way == "code") card.Close();
+        else if (way == "back key") _s.Scene.Host.Input.PressKey(Key.Escape);
         else TapNode(card.Node.FindDeep(way)!);
+        _s.Scene.Step(2);
         _s.Mgr.Close<RankLevelUpUI>();
         Assert.False(_s.Mgr.IsOpen<RankLevelUpUI>());
         Assert.Equal(1, calls);
