@@ -89,7 +89,7 @@ public class RankLevelUpUI : UIBase
     [Template("UI/RankLevelUpUI")]
     private static Node Template() =>
         Ui.Fill("RankLevelUpUI").With<RankLevelUpUI>().Kids(
-            Ui.Fill("@Black").With<Image>(i => i.Color = new Color(0, 0, 0, 0.7f)).With<Button>(b => b.Transition = Transition.None),
+            Ui.Fill("@Black").With<Image>(i => i.Color = new Color(0, 0, 0, 0.78f)).With<Button>(b => b.Transition = Transition.None),
             ScreenLook.Picture("@Light2", "Sprites/FX/rays").Anchor(0.5f, 0.5f).At(0, -40).Size(720, 720),
             ScreenLook.Picture("@Light1", "Sprites/FX/light").Anchor(0.5f, 0.5f).At(0, -40).Size(540, 540),
             Ui.Node("@Panel").Anchor(0.5f, 0.5f).Size(640, 760).Kids(

@@ -41,6 +41,7 @@ public sealed class RankScreensTests : IDisposable
     public void The_ladder_shows_the_abilities_and_every_rank_with_reached_and_current_marked()
     {
         var ui = OpenLadder();
+        _s.Mgr.Close<ToastUI>(); // the order unlock of rank 3
         Shots.Take(_s.Scene.Host, "rank_ladder");
         Assert.Equal(["40", "31", "29"], new[] { "@Value1", "@Value2", "@Value3" }.Select(n => _s.Text(ui, n)));
         Assert.Equal(RankPool.Count, ui.Items.Count);
