@@ -58,7 +58,7 @@ public static class BagItemPool
             ("dad_old_frame", BagItemType.Collectible, null, 3, "旧木质画框",
                 "小时候第一幅得奖的画就裱在它里面。老爸重新打磨过，木纹又亮了起来。"),
             ("dad_tablet_stand", BagItemType.Collectible, null, 2, "父亲改装的数位板支架",
-                "用家里剩下的边角木料钉的，角度还能调。他嘴上没说，手上早就认了。"),
+                "用家里剩下的边角木料钉的，角度还能调。寄来支架的那天，他头一回夸了你的画。"),
             ("dad_brass_keychain", BagItemType.Collectible, null, 2, "黄铜备用钥匙扣",
                 "小时候挂家门钥匙的那一个，现在挂上了你自己家的钥匙。"),
             ("dad_fountain_pen", BagItemType.Collectible, null, 2, "父亲送的钢笔",
@@ -78,13 +78,13 @@ public static class BagItemPool
             ("hard_dad_repaired_lamp", BagItemType.Collectible, null, 3, "父亲修过的旧台灯",
                 "老台灯的线是他重新接的，开关一按，还是小时候写作业时的那种暖光。"),
             ("hard_dad_brass_keychain", BagItemType.Collectible, null, 2, "黄铜备用钥匙扣",
-                "他看完你的还款计划，一句话没说，第二天就把它寄来了。"),
+                "他看完你的还款计划，先认了自己话说得冲，又道了声恭喜，随后把它寄了过来。"),
             ("hard_dad_black_pen", BagItemType.Collectible, null, 2, "父亲送的黑色钢笔",
                 "他第一次亲口承认画画是你的工作那天，寄来了这支笔。"),
             ("hard_dad_childhood_portrait", BagItemType.Collectible, null, 4, "父亲收藏的旧画",
                 "你小时候给他画的像。嘴上说你坚持不下去的人，把它留了这么多年。"),
             ("hard_dad_scrapbook", BagItemType.Collectible, null, 4, "父亲做的作品剪报册",
-                "曾经说你撑不过三个月的人，把你走过的路一页页贴好。最后一页还空着。"),
+                "曾经以为你撑不过三天的人，把你走过的路一页页贴好。最后一页还空着。"),
         };
         var all = new BagItemDef[rows.Length];
         for (var i = 0; i < rows.Length; i++)

@@ -261,7 +261,7 @@ public static class NarrativeMilestonePool
             [
                 "今天是辞职画画的第{day}天。",
                 "翻开最早的画，线条抖得不成样子，颜色也脏。",
-                "现在透视{perspective}，色感{colorSense}，构成{composition}。",
+                "现在透视{perspective}，色彩{colorSense}，构图{composition}。",
                 "原来一直往前走，真的能走这么远。",
             ],
                 C("继续走下去", "你合上日记，在新的一页写下明天的计划。", inspiration: 40, mood: 20),

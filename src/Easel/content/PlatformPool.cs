@@ -57,7 +57,7 @@ public static class PlatformPool
         },
         new()
         {
-            Name = "商业约稿站", Desc = "专业的商业约稿平台，报价高、审核严，合作流程正规。",
+            Name = "商业约稿站", Desc = "专业的商业约稿平台，稿费高、审核严，合作流程正规。",
             Tier = 4, MinRank = 8, MinFollowers = 500, PortfolioCount = 5, PassRate = 0.45f, ReviewDays = 3,
             Commission = 0.1f, OrderRejectRate = 0.2f, MinDifficulty = 2, MaxDifficulty = 3, PassScore = 75,
         },
