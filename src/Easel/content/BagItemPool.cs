@@ -72,7 +72,7 @@ public static class BagItemPool
             ("hard_dad_job_card", BagItemType.Collectible, null, 2, "舅舅公司的名片",
                 "老爸留给你的退路。名片边角都磨白了，上面的电话你一次也没打过。"),
             ("hard_dad_ledger", BagItemType.Collectible, null, 2, "父亲用过的旧账本",
-                "前半本是家里几十年的柴米油盐，后半本开始记你的订单和房租。"),
+                "前半本是家里几十年的柴米油盐，后半本开始记你的稿费和房租。"),
             ("hard_dad_thermos", BagItemType.Collectible, null, 2, "父亲的旧保温杯",
                 "杯身磕了好几个坑。你撑过第一周之后，它被塞进了寄来的包裹里。"),
             ("hard_dad_repaired_lamp", BagItemType.Collectible, null, 3, "父亲修过的旧台灯",
