@@ -62,7 +62,7 @@ public static class BagItemPool
             ("dad_brass_keychain", BagItemType.Collectible, null, 2, "黄铜备用钥匙扣",
                 "小时候挂家门钥匙的那一个，现在挂上了你自己家的钥匙。"),
             ("dad_fountain_pen", BagItemType.Collectible, null, 2, "父亲送的钢笔",
-                "签合同、记账都用得上。老爸说：画画也是正经工作，正经工作就得有支好笔。"),
+                "签合同、记账都用得上。老爸说，画画现在是你的正经工作，正经工作就得有正经工具。"),
             ("dad_childhood_portrait", BagItemType.Collectible, null, 4, "父亲收藏的旧画",
                 "你小时候画的老爸，他压在玻璃板底下平平整整放了这么多年。"),
             ("dad_osmanthus_branch", BagItemType.Collectible, null, 3, "老家门口的桂花枝",
