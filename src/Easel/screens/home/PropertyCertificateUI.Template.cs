@@ -24,7 +24,7 @@ public partial class PropertyCertificateUI
                 PropertyLook.Picture("@PropertyImage", BodyW, 240).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -104),
                 lines,
                 ScreenLook.Label("@NumberText", "", Theme.TextSmall, Theme.InkSoft).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 124).Size(BodyW, 36),
-                Seal().Anchor(0.5f, 1).Pivot(0.5f, 0.5f).At(BodyW / 2 - 50, -330),
+                Seal().Anchor(0.5f, 1).Pivot(0.5f, 0.5f).At(BodyW / 2 - 44, -300),
                 ScreenLook.Button("@BtnConfirm", "收好", 300).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 30)));
         return Ui.Fill("PropertyCertificateUI").With<PropertyCertificateUI>(c => c._propertySprites = PropertyLook.HomePictures()).Kids(
             PropertyLook.Dim(),

@@ -10,7 +10,7 @@ public partial class PropertyUI
 {
     // The sheet sits below the status bar, so the money it shows stays in sight.
     private const float SheetDrop = -90;
-    private const float SheetW = 680, SheetH = 1060, BodyW = 620, PictureH = 320, ButtonW = 190, ButtonH = 104;
+    private const float SheetW = 680, SheetH = 1060, BodyW = 620, PictureH = 360, ButtonW = 190, ButtonH = 104;
 
     [Template("UI/PropertyUI")]
     private static Node Template()
@@ -23,16 +23,17 @@ public partial class PropertyUI
             Arrow("@BtnPrev", 90).Anchor(0, 0.5f).Pivot(0, 0.5f).At(14, 0),
             Arrow("@BtnNext", -90).Anchor(1, 0.5f).Pivot(1, 0.5f).At(-14, 0));
 
-        var info = Ui.Node("Info").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -508).Size(BodyW, 340)
+        var info = Ui.Node("Info").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -548).Size(BodyW, 380)
             .With<VerticalLayoutGroup>(v =>
             {
-                v.Spacing = 10;
+                v.Spacing = 8;
                 v.ChildAlignment = TextAnchor.UpperCenter;
             })
             .Kids(
                 Notice("@LoanRoot", "@LoanText", "#FFFFFF", Theme.Ink, "money"),
                 Notice("@OverdueRoot", "@OverdueText", "#FBE3E1", Theme.Warn, "rent"),
-                ScreenLook.Card("@BonusRoot", BodyW, 0, "#FFFFFF", Theme.RadiusSmall)
+                // Pinned at its top, so the fitter grows it downwards from where the stack put it.
+                ScreenLook.Card("@BonusRoot", BodyW, 0, "#FFFFFF", Theme.RadiusSmall).Pivot(0.5f, 1)
                     .With<VerticalLayoutGroup>(v =>
                     {
                         v.Padding = new RectOffset(22, 22, 12, 12);
@@ -61,7 +62,7 @@ public partial class PropertyUI
                 .With<Image>(i => i.Color = new Color(0, 0, 0, 0.001f)).With<Button>()
                 .Kids(PropertyLook.IconNode("Icon", "back", 44).Anchor(0.5f, 0.5f)),
             picture,
-            ScreenLook.Label("@Desc", "", Theme.TextSmall, Theme.InkSoft, TextAnchor.UpperLeft).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -436).Size(BodyW, 64).Wrapped(2),
+            ScreenLook.Label("@Desc", "", Theme.TextSmall, Theme.InkSoft, TextAnchor.UpperLeft).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -474).Size(BodyW, 64).Wrapped(2),
             info,
             ScreenLook.Label("@HintText", "", Theme.TextBody, Theme.CoralDeep).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 146).Size(BodyW, 44),
             buttons);
@@ -90,14 +91,14 @@ public partial class PropertyUI
 
     // A one-line notice: an icon and a text on a soft card.
     private static Node Notice(string root, string text, string fill, string ink, string icon) =>
-        ScreenLook.Card(root, BodyW, 56, fill, Theme.RadiusSmall).Kids(
+        ScreenLook.Card(root, BodyW, 50, fill, Theme.RadiusSmall).Kids(
             PropertyLook.IconNode("Icon", icon, 34).Anchor(0, 0.5f).Pivot(0, 0.5f).At(18, 0),
             ScreenLook.Label(text, "", Theme.TextBody - 2, ink, TextAnchor.MiddleLeft).Stretch(64, 0, 16, 0));
 
     private static Node BonusLine() =>
-        Ui.Node("BonusLine").Size(BodyW - 44, 44).Kids(
+        Ui.Node("BonusLine").Size(BodyW - 44, 40).Kids(
             ScreenLook.Label("@Label", "", Theme.TextBody - 2, Theme.Ink, TextAnchor.MiddleLeft).Stretch(),
-            ScreenLook.Label("@Value", "", Theme.TextBody - 2, Theme.CoralDeep, TextAnchor.MiddleRight).Anchor(1, 0.5f).Pivot(1, 0.5f).Size(200, 44));
+            ScreenLook.Label("@Value", "", Theme.TextBody - 2, Theme.CoralDeep, TextAnchor.MiddleRight).Anchor(1, 0.5f).Pivot(1, 0.5f).Size(200, 40));
 
     // The label over a dark strip with the amount, so the amount reads both white and red.
     private static Node PayButton(string name, string label, string amount, string fill) =>
