@@ -230,6 +230,8 @@ public sealed class PropertyUITests : IDisposable
         var contract = _s.Mgr.Get<PurchaseContractUI>()!;
         Assert.Equal(full ? "全款购房合同" : "贷款购房合同", Text(contract, "@TitleText"));
         if (full) Assert.Equal(("0", "0天"), (Text(contract, "@ValDown"), Text(contract, "@ValPayoff")));
+        // What is due at signing reads red while the wallet cannot cover it.
+        Assert.Equal(PropertyUI.NotEnoughMoneyColor, contract.Node.FindDeep(full ? "@ValPrice" : "@ValDown")!.GetComponent<Text>()!.Color);
         Tap(contract, "@BtnConfirm");
 
         Assert.Equal(("无法购买", reason), Popup());
