@@ -119,7 +119,9 @@ public partial class PropertyUI : UIBase
         SetRedDotVisible(_prevRedDot, prev && RedDotSystem.HasPropertyPurchaseReminderBefore(_page));
         SetRedDotVisible(_nextRedDot, next && RedDotSystem.HasPropertyPurchaseReminderAfter(_page));
 
-        SetText(_statusText, GameLogic.GetPropertyStatusText(def));
+        string status = GameLogic.GetPropertyStatusText(def);
+        SetText(_statusText, status);
+        if (_statusText?.Node.Parent?.GetComponent<UIRoundedRect>() is { } pill) pill.Color = ScreenLook.Hex(StatusColour(status));
         SetText(_desc, _page < Descs.Length ? Descs[_page] : "");
         SetPropertySprite(_page);
 
@@ -129,6 +131,16 @@ public partial class PropertyUI : UIBase
         RefreshButtons(def, owned, remaining, canBuy, missed);
         RefreshHint(def, owned, remaining, canBuy);
     }
+
+    // The status pill's colour: locked grey, for sale coral, moving sun, lived in or owned mint.
+    private static string StatusColour(string status) => status switch
+    {
+        "未解锁" => Theme.InkSoft,
+        "可购买" => Theme.Coral,
+        "搬家中" => Theme.Sun,
+        "还贷中" => Theme.Sky,
+        _ => Theme.Mint,
+    };
 
     public static Graphic? FindDirectChildGraphic(Node? parent, string childName) =>
         parent?.Children.FirstOrDefault(c => c.Name == childName)?.GetComponent<Graphic>();

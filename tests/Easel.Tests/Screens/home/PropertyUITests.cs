@@ -128,6 +128,7 @@ public sealed class PropertyUITests : IDisposable
         Assert.Equal(("搬家中", "搬家中 2天后入住"), (Text(centre, "@StatusText"), Text(centre, "@HintText")));
         Assert.Empty(ShownButtons(centre));
         Assert.False(Shown(centre, "@LoanRoot"));
+        Shots.Take(_s.Scene.Host, "property-centre-moving");
         Tap(centre, "@BtnPrev");
         Assert.Empty(ShownButtons(centre));
         Assert.False(Shown(centre, "@HintText"));
@@ -198,6 +199,7 @@ public sealed class PropertyUITests : IDisposable
         Tap(centre, "@BtnPrev");
         Assert.Equal(("闲置中", "已结清"), (Text(centre, "@StatusText"), Text(centre, "@HintText")));
         Assert.Equal(["@BtnRentOut", "@BtnMoveIn"], ShownButtons(centre));
+        Shots.Take(_s.Scene.Host, "property-centre-idle");
 
         Tap(centre, "@BtnRentOut");
         Assert.Equal([Village.Id], S.RentedOutPropertyIds);
@@ -268,6 +270,7 @@ public sealed class PropertyUITests : IDisposable
         Assert.Equal(("未解锁", "需要先购买 " + Rooftop.Name), (Text(centre, "@StatusText"), Text(centre, "@HintText")));
         Assert.Empty(ShownButtons(centre));
         Assert.Equal(PropertyUI.Descs[2], Text(centre, "@Desc"));
+        Shots.Take(_s.Scene.Host, "property-centre-locked");
     }
 
     [Fact]
