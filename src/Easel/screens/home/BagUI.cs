@@ -23,6 +23,7 @@ public partial class BagUI : UIBase
     public const float TooltipEdgePadding = 12f;
 
     [AutoBind] private Button? _btnBlack;
+    [AutoBind] private Button? _btnClose;
     [AutoBind] private ScrollRect? _list;
     [AutoBind] private Node? _empty;
     [AutoBind] private RectTransform? _tooltip;
@@ -59,8 +60,9 @@ public partial class BagUI : UIBase
             _tooltipItem.btnUse?.OnClick.AddListener(UseSelectedItem);
             _tooltip.Node.SetActive(false);
         }
-        SetMenuCloseSfx([_btnBlack]);
+        SetMenuCloseSfx([_btnBlack, _btnClose]);
         _btnBlack?.OnClick.AddListener(Close);
+        _btnClose?.OnClick.AddListener(Close);
         _onStateChanged = _ => OnStateChanged();
         _onPointerDown = OnPointerDown;
     }
