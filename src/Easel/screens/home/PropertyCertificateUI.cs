@@ -67,6 +67,9 @@ public partial class PropertyCertificateUI : UIBase
 
     protected override void OnHide() => _lights.Kill();
 
+    // Its only way out is putting the papers away.
+    protected internal override Button? BackKeyButton() => _btnConfirm is { } b && b.IsInteractable() ? b : null;
+
     public void Refresh(PropertyDef def, Sprite? picture)
     {
         Property = def;

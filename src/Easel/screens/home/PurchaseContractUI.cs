@@ -74,6 +74,9 @@ public partial class PurchaseContractUI : UIBase
 
     protected override void OnHide() => StatusHudUI.PopContext(this);
 
+    // The back key is "not now": it cancels like the cancel button.
+    protected internal override Button? BackKeyButton() => _btnCancel is { } b && b.IsInteractable() ? b : null;
+
     public void Refresh()
     {
         if (_def == null) return;

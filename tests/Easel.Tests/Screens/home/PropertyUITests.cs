@@ -1,5 +1,6 @@
 using Easel.Content;
 using Easel.Engine;
+using Easel.Engine.Input;
 using Easel.Engine.UI;
 using Easel.Model;
 using Easel.Screens;
@@ -362,5 +363,36 @@ public sealed class PropertyUITests : IDisposable
         Tap(_s.Mgr.Get<PurchaseContractUI>()!, "@BtnConfirm");
         Assert.Contains(Duplex.Id, S.OwnedPropertyIds!);
         Assert.Equal([true], seen);
+    }
+
+    [Fact]
+    public void The_back_key_leaves_a_contract_unsigned_then_the_certificate_then_the_centre()
+    {
+        Own(Village);
+        S.Money = 10_000_000;
+        var centre = OpenCentre();
+        void Back()
+        {
+            _s.Scene.Host.Input.PressKey(Key.Escape);
+            _s.Scene.Step(2);
+        }
+
+        Tap(centre, "@BtnNext");
+        Tap(centre, "@BtnPayLeft");
+        Assert.True(_s.Mgr.IsOpen<PurchaseContractUI>());
+        Back();
+        Assert.False(_s.Mgr.IsOpen<PurchaseContractUI>());
+        Assert.Single(S.OwnedPropertyIds!); // cancelled, not signed
+
+        Tap(centre, "@BtnPayRight");
+        Tap(_s.Mgr.Get<PurchaseContractUI>()!, "@BtnConfirm");
+        Assert.True(_s.Mgr.IsOpen<PropertyCertificateUI>());
+        Back();
+        Assert.False(_s.Mgr.IsOpen<PropertyCertificateUI>());
+        Assert.True(_s.Mgr.IsOpen<PropertyUI>());
+
+        Back();
+        Assert.False(_s.Mgr.IsOpen<PropertyUI>());
+        Assert.True(_s.Mgr.IsOpen<MainUI>());
     }
 }
