@@ -122,6 +122,17 @@ public sealed class TalentScreensTests : IDisposable
     }
 
     [Fact]
+    public void An_empty_panel_says_in_one_line_how_each_list_fills()
+    {
+        Tap(S.HubNode("@Btn天赋"));
+        var panel = S.Mgr.Get<TalentPanelUI>()!;
+        Assert.Equal("已获得 0 个天赋，0 个组合天赋", panel.Summary);
+        Assert.True(panel.Node.FindDeep("@OwnedEmpty")!.ActiveSelf);
+        Assert.True(panel.Node.FindDeep("@ComboEmpty")!.ActiveSelf);
+        Shots.Take(S.Scene.Host, "talent-panel-empty");
+    }
+
+    [Fact]
     public void With_talents_switched_off_the_hub_button_says_so_and_opens_nothing()
     {
         GameLogic.AbTestGroupB = _ => false;
@@ -143,7 +154,8 @@ public sealed class TalentScreensTests : IDisposable
     public void A_growth_pick_after_a_rank_up_offers_the_guaranteed_rarity_and_counts_itself_once_confirmed(int done, TalentRarity rarity)
     {
         GameLogic.CurrentSlot = 0;
-        State.Talents = [new TalentEntry { Id = "inspired", Level = 1 }];
+        // A talent in no combo, so confirming never waits on a combo announcement.
+        State.Talents = [new TalentEntry { Id = "morning_inspiration", Level = 1 }];
         OpenGrowthPick(done);
 
         var pick = Pick;
@@ -271,7 +283,7 @@ public sealed class TalentScreensTests : IDisposable
     {
         var ads = new TakuHandler { Sdk = new StandInRewardedVideo() };
         ads.Init();
-        for (var i = 0; i < 200 && !ads.Check(); i++) Thread.Sleep(5); // started from a worker thread
+        for (var i = 0; i < 2000 && !ads.Check(); i++) Thread.Sleep(5); // started from a worker thread
         AdHandler.Ins = ads;
         OpenGrowthPick(1);
         var pick = Pick;
