@@ -293,7 +293,7 @@ public partial class TalentSelectUI : UIBase
         {
             var combo = newCombos[0];
             // The dialog's close mark is also an acknowledgement; either way play goes on once.
-            RuleScreens.OpenPopup(new PopupParam
+            UIMgr.Ins?.Open<PopupUI>(new PopupParam
             {
                 Title = "天赋共鸣！",
                 Content = combo.Name + " 已激活！\n" + combo.Desc,

@@ -92,6 +92,20 @@ public sealed class TalentScreensTests : IDisposable
     }
 
     [Fact]
+    public void A_game_past_its_introduction_but_without_talents_asks_for_one_and_then_simply_plays_on()
+    {
+        State.StartupIntroCompleted = true;
+        GameLogic.StartGame(0);
+        S.Scene.StepSeconds(0.4f);
+        Assert.True(GameLogic.HasBlockingUiEventForGuide()); // the guide waits for the pick
+
+        Tap("@BtnConfirm");
+        Assert.Single(State.Talents!);
+        Assert.False(S.Mgr.IsOpen<ChatUI>());
+        Assert.False(GameLogic.HasBlockingUiEventForGuide());
+    }
+
+    [Fact]
     public void The_hub_button_opens_the_panel_with_the_owned_talents_their_levels_and_combos_and_back_closes_it()
     {
         State.Talents = [new TalentEntry { Id = "thrifty", Level = 2 }, new TalentEntry { Id = "tireless", Level = 1 }, new TalentEntry { Id = "passive_income", Level = 1 }];
