@@ -80,7 +80,8 @@ public partial class TalentPanelUI : UIBase
 
     public void Refresh()
     {
-        var talents = PlayerState.Ins.Talents ?? [];
+        // An entry whose talent is no longer in the table (an old save) is neither counted nor shown.
+        var talents = (PlayerState.Ins.Talents ?? []).Where(t => t != null && TalentPool.Get(t.Id) != null).ToList();
         TalentLook.SetText(_summary, string.Format(CultureInfo.InvariantCulture, "已获得 {0} 个天赋，{1} 个组合天赋",
             talents.Count, TalentSystem.ActiveCombos().Count));
 

@@ -108,7 +108,9 @@ public sealed class TalentScreensTests : IDisposable
     [Fact]
     public void The_hub_button_opens_the_panel_with_the_owned_talents_their_levels_and_combos_and_back_closes_it()
     {
-        State.Talents = [new TalentEntry { Id = "thrifty", Level = 2 }, new TalentEntry { Id = "tireless", Level = 1 }, new TalentEntry { Id = "passive_income", Level = 1 }];
+        // An id from an older table is left out.
+        State.Talents = [new TalentEntry { Id = "thrifty", Level = 2 }, new TalentEntry { Id = "retired_gold", Level = 3 },
+            new TalentEntry { Id = "tireless", Level = 1 }, new TalentEntry { Id = "passive_income", Level = 1 }];
 
         Tap(S.HubNode("@Btn天赋"));
         var panel = S.Mgr.Get<TalentPanelUI>()!;
