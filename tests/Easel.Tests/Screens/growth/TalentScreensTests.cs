@@ -38,6 +38,12 @@ public sealed class TalentScreensTests : IDisposable
 
     private void Tap(string name) => Tap(S.Scene.Host.Find(name));
 
+    private void BackKey()
+    {
+        S.Scene.Host.Input.PressKey(Easel.Engine.Input.Key.Escape);
+        S.Scene.Step(2);
+    }
+
     private string? ToastText() => S.Mgr.Get<ToastUI>() is { } toast ? S.Text(toast, "@Text") : null;
 
     private static IEnumerable<TalentDef> Groups(params IReadOnlyList<TalentDef>[] groups) => groups.SelectMany(g => g);
@@ -99,6 +105,9 @@ public sealed class TalentScreensTests : IDisposable
         S.Scene.StepSeconds(0.4f);
         Assert.True(GameLogic.HasBlockingUiEventForGuide()); // the guide waits for the pick
 
+        BackKey(); // the pick has no way out but the pick itself
+        Assert.True(S.Mgr.IsOpen<TalentSelectUI>());
+
         Tap("@BtnConfirm");
         Assert.Single(State.Talents!);
         Assert.False(S.Mgr.IsOpen<ChatUI>());
@@ -135,6 +144,12 @@ public sealed class TalentScreensTests : IDisposable
 
         Tap(panel.Node.FindDeep("@BtnBack"));
         Assert.False(S.Mgr.IsOpen<TalentPanelUI>());
+
+        // The back key leaves it the same way.
+        Tap(S.HubNode("@Btn天赋"));
+        BackKey();
+        Assert.False(S.Mgr.IsOpen<TalentPanelUI>());
+        Assert.True(S.Mgr.IsOpen<MainUI>());
     }
 
     [Fact]
