@@ -60,7 +60,7 @@ public static partial class GameLogic
             TalentSystem.MarkSelectionDone();
             SaveCurrentSlot();
         };
-        RuleScreens.Open(RuleScreens.TalentSelect, RuleScreens.MakeParam("TalentSelectParam", ("IsInitial", false), ("OnDone", onDone)));
+        Screens?.OpenTalentSelect(new TalentSelectParam { IsInitial = false, OnDone = onDone });
     }
 
     static partial void TrackFirstRankUpCompleted();

@@ -61,6 +61,9 @@ public interface IGameScreens
     /// <summary>Opens the promotion card after a rank-up.</summary>
     void OpenRankLevelUp(RankLevelUpParam param);
 
+    /// <summary>Opens the talent pick (the first one or a growth pick after a rank-up).</summary>
+    void OpenTalentSelect(TalentSelectParam param);
+
     void Toast(string text, float seconds);
 
     // Screens still being written are reached by class (see RuleScreens) until they have members here.

@@ -57,6 +57,8 @@ public class UIScreens(UIMgr mgr) : IGameScreens
 
     public void OpenRankLevelUp(RankLevelUpParam param) => Show(typeof(RankLevelUpUI), param);
 
+    public void OpenTalentSelect(TalentSelectParam param) => Show(typeof(TalentSelectUI), param);
+
     public virtual void Toast(string text, float seconds) => ToastUI.Show(text, seconds);
 
     public bool OpenByClass(Type screen, object? param) => typeof(UIBase).IsAssignableFrom(screen) && Show(screen, param);
