@@ -114,6 +114,11 @@ public sealed class ExamUITests : IDisposable
         Shots.Take(_s.Scene.Host, "rank_up_card");
         Tap(card!, "@BtnClose");
         Assert.False(_s.Mgr.IsOpen<RankLevelUpUI>());
+        // The growth pick follows the card.
+        Assert.True(_s.Mgr.IsOpen<TalentSelectUI>());
+        _s.Tap("Card1");
+        _s.Tap("@BtnConfirm");
+        Assert.False(_s.Mgr.IsOpen<TalentSelectUI>());
         _s.Tap("@Btn接单");
         Assert.True(_s.Mgr.IsOpen<OrderUI>());
         Assert.False(_s.Mgr.IsOpen<PopupUI>());
