@@ -306,7 +306,11 @@ public sealed class ExamUITests : IDisposable
         S.Money = 5000;
         S.StudyCourseLevels![0] = 5;
         var perspective = S.Perspective;
-        GameLogic.Study(StudyCourseType.Perspective, 5);
+        _s.Tap("@Btn学习");
+        _s.Scene.StepSeconds(0.4f);
+        TapNode(_s.Mgr.Get<StudyUI>()!.Items[0].startButton!.Node);
+        _s.Scene.StepSeconds(0.4f);
+        Tap(_s.Mgr.Get<StudyInfoUI>()!, "@FinishButton");
         _s.Scene.StepSeconds(0.4f);
 
         var exam = Exam!;
@@ -318,6 +322,7 @@ public sealed class ExamUITests : IDisposable
         Answer(exam, right ? 1 : 0);
 
         Assert.False(_s.Mgr.IsOpen<ExamUI>());
+        Assert.Equal(ExamUI.PageQuestions, exam.Page);
         var finish = _s.Mgr.Get<ActionFinishUI>();
         Assert.NotNull(finish);
         var lesson = GameLogic.GetStudyReward(StudyCourseType.Perspective, 5);
