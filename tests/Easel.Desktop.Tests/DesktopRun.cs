@@ -41,7 +41,10 @@ internal static class DesktopRun
     }
 
     /// <summary>Starts the executable on the current display and leaves it running; the caller ends it.</summary>
-    public static Process StartRunning(string home, params string[] args)
+    public static Process StartRunning(string home, params string[] args) => StartRunning(home, null, args);
+
+    /// <summary>As <see cref="StartRunning(string, string[])"/>, handing each line of standard error to <paramref name="onError"/>.</summary>
+    public static Process StartRunning(string home, Action<string>? onError, params string[] args)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             throw new InvalidOperationException("needs a display: run the tests through ./test.sh");
@@ -54,7 +57,7 @@ internal static class DesktopRun
         var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the desktop executable");
         // Drain the pipes so a chatty log never blocks the game.
         process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) onError?.Invoke(e.Data); };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         return process;
