@@ -284,4 +284,19 @@ public class StudyOutingTests
     {
         public void Dispose() => undo();
     }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(-1)]
+    public void A_course_type_outside_the_table_is_refused_and_changes_nothing(int type)
+    {
+        using var scope = PlayerScope.NewGame();
+        var s = scope.State;
+        s.Money = 10_000;
+        var before = Easel.Frame.Serialize.ToJson(s);
+
+        GameLogic.Study((StudyCourseType)type, 1);
+
+        Assert.Equal(before, Easel.Frame.Serialize.ToJson(s));
+    }
 }
