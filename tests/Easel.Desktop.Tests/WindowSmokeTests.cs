@@ -112,6 +112,17 @@ public class WindowSmokeTests : IDisposable
     }
 
     [Fact]
+    public void A_screenshot_asked_into_a_folder_fails_and_leaves_no_temporary_file()
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(_dir, "shots")).FullName;
+        var exe = DesktopRun.Start(Path.Combine(_dir, "home"), "--demo", "--frames", "5", "--screenshot", folder);
+        Assert.Equal(1, exe.ExitCode);
+        Assert.Contains($"Could not save the screenshot to {folder}", exe.Errors);
+        Assert.False(File.Exists(folder + ".tmp"));
+        Assert.Empty(Directory.GetFileSystemEntries(folder));
+    }
+
+    [Fact]
     public void A_bad_option_ends_with_the_usage_and_no_window()
     {
         var exe = DesktopRun.Start(Path.Combine(_dir, "home"), "--frames", "soon");
