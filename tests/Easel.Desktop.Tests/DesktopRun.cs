@@ -8,7 +8,10 @@ internal static class DesktopRun
     public sealed record Result(int ExitCode, string Output, string Errors);
 
     /// <summary>Runs the executable with <paramref name="home"/> as its per-user folder, so a run never touches the real one.</summary>
-    public static Result Start(string home, params string[] args)
+    public static Result Start(string home, params string[] args) => Start(home, null, args);
+
+    /// <summary>As <see cref="Start(string, string[])"/>, with more environment variables for the run.</summary>
+    public static Result Start(string home, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var dll = ExecutablePath();
         var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
@@ -28,6 +31,8 @@ internal static class DesktopRun
         start.Environment["SDL_VIDEODRIVER"] = "x11";
         start.Environment["ALSOFT_DRIVERS"] = "null";
         start.Environment["EASEL_HOME"] = home;
+        if (environment != null)
+            foreach (var (name, value) in environment) start.Environment[name] = value;
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the desktop executable");
         var output = process.StandardOutput.ReadToEndAsync();

@@ -123,6 +123,20 @@ public class WindowSmokeTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_font_in_EASEL_FONT_is_skipped_with_a_warning_and_the_game_starts()
+    {
+        // Half of a real face: the header is fine, the tables run past the end.
+        var face = FontLocator.LoadBytes();
+        var font = Path.Combine(_dir, "cut.otf");
+        File.WriteAllBytes(font, face[..(face.Length / 2)]);
+
+        var exe = DesktopRun.Start(Path.Combine(_dir, "home"), new Dictionary<string, string> { ["EASEL_FONT"] = font }, "--demo", "--frames", "30");
+
+        Assert.True(exe.ExitCode == 0, $"exit {exe.ExitCode}: {exe.Errors}");
+        Assert.Contains($"[Warning] Font from EASEL_FONT ignored: '{font}' has a table", exe.Errors);
+    }
+
+    [Fact]
     public void A_bad_option_ends_with_the_usage_and_no_window()
     {
         var exe = DesktopRun.Start(Path.Combine(_dir, "home"), "--frames", "soon");
