@@ -1,6 +1,5 @@
 using Easel.Engine;
 using Easel.Frame;
-using Easel.UI;
 
 namespace Easel.Model;
 
@@ -62,7 +61,7 @@ public static partial class GameLogic
         if (_lastSaveFailedNotice is not { } last || now - last >= SaveFailedNoticeInterval)
         {
             _lastSaveFailedNotice = now;
-            ToastUI.Show(SaveFailedText);
+            Toast(SaveFailedText);
         }
         return false;
     }
