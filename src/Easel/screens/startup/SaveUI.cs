@@ -20,8 +20,8 @@ namespace Easel.Screens;
 public partial class SaveUI : UIBase
 {
     public const string NewGameSaveFailedText = GameLogic.SaveFailedText;
-    public const string UnreadableFolderText = "存档文件夹暂时无法读取，请检查它的权限";
-    public const string UnreadableFileText = "存档文件暂时无法读取，可能没有权限或正被其他程序占用";
+    public const string UnreadableFolderText = "存档文件夹无法打开，请检查它的权限";
+    public const string UnreadableFileText = "文件可能没有读取权限，或正被其他程序占用";
     public const string StillUnreadableText = "存档仍无法读取，请检查权限或关闭占用它的程序后再试";
 
     /// <summary>Drift speed of the background.</summary>

@@ -17,6 +17,7 @@ public class SaveFaultTests : IDisposable
 
     public SaveFaultTests()
     {
+        if (Shots.Folder != null) TestFont.Ensure(); // pictures with their texts
         GameLogic.ResetSaveNotices();
         GameLogic.SaveNoticeClock = () => _now;
     }
@@ -57,6 +58,8 @@ public class SaveFaultTests : IDisposable
 
         GameLogic.ExitToSave();
         save = _f.Open<SaveUI>();
+        _f.Scene.StepSeconds(0.5f);
+        Shots.Take(_f.Scene.Host, "save_unsaved_progress");
         var row = save.Item(2)!;
         Assert.Equal("标准模式 - " + Easel.Content.RankPool.All[0].Name + " - 第31天", row.text1!.Value);
         Assert.True(row.unsaved!.ActiveInHierarchy);
@@ -128,6 +131,8 @@ public class SaveFaultTests : IDisposable
         SecureFileStorage.Files = faulty;
 
         var save = BootToSlots();
+        _f.Scene.StepSeconds(0.5f);
+        Shots.Take(_f.Scene.Host, wholeFolder ? "save_unreadable_folder" : "save_unreadable_file");
         var row = save.Item(3)!;
         Assert.True(row.unreadable!.Node.ActiveInHierarchy);
         Assert.False(row.empty!.Node.ActiveSelf);
