@@ -157,6 +157,8 @@ public static class FontLocator
         if (!File.Exists(cached) || File.GetLastWriteTimeUtc(cached) < File.GetLastWriteTimeUtc(source)) return null;
         try
         {
+            // One face is never larger than its whole collection; a bigger file is not read into memory.
+            if (new FileInfo(cached).Length > new FileInfo(source).Length) return null;
             var bytes = File.ReadAllBytes(cached);
             using var stream = new MemoryStream(bytes, false);
             if (Sfnt.Kind(stream) != SfntKind.Single) return null;

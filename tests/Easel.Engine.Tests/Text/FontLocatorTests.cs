@@ -94,6 +94,12 @@ public class FontLocatorTests : IDisposable
         File.SetLastWriteTimeUtc(first, stamp);
         Assert.Contains(FontLocator.NotoScFamily, FontLocator.ReadFamilyNames(FontLocator.Locate(search)));
 
+        // A cached face larger than its whole collection is not read, but extracted again.
+        using (var grown = File.OpenWrite(first)) grown.SetLength(new FileInfo(search.NotoCollection).Length + 1);
+        File.SetLastWriteTimeUtc(first, stamp);
+        Assert.Contains(FontLocator.NotoScFamily, FontLocator.ReadFamilyNames(FontLocator.Locate(search)));
+        Assert.True(new FileInfo(first).Length < new FileInfo(search.NotoCollection).Length);
+
         File.SetLastWriteTimeUtc(search.NotoCollection, stamp.AddDays(1));
         FontLocator.Locate(search);
         Assert.True(File.GetLastWriteTimeUtc(first) > stamp.AddDays(1));
