@@ -18,6 +18,9 @@ namespace Easel.Tests.Integration;
 internal sealed record Tappable(UIBase Screen, Node Node, string Text, Vector2 At)
 {
     public string Name => Node.Name;
+
+    /// <summary>The texts of the row the control sits in (its parent's), as a list row reads.</summary>
+    public string Row => Node.Parent == null ? "" : ScreenPlayer.TextIn(Node.Parent);
     public override string ToString() => $"{Screen.GetType().Name}/{Name}" + (Text.Length > 0 ? $" «{Text}»" : "");
 }
 
@@ -259,7 +262,7 @@ internal sealed class ScreenPlayer : IDisposable
     }
 
     // Overlays that draw without taking a finger (the click effect) are no screen to leave.
-    private static bool TakesInput(UIBase screen) =>
+    public static bool TakesInput(UIBase screen) =>
         screen.Node.GetComponentsInChildren<Graphic>().Any(g => g.RaycastTarget && g.IsActiveAndEnabled);
 
     // A screen mid-animation may hold its buttons back for a moment: give it time before judging.

@@ -1,0 +1,170 @@
+using Easel.Painting;
+using Easel.Screens;
+using Easel.UI;
+
+namespace Easel.Tests.Integration;
+
+/// <summary>
+/// What a player does on the screens, one routine per activity: start a game, clear whatever
+/// pops up, paint and post, study, sit the rank exam, sleep. Each reads only what shows.
+/// </summary>
+internal static class ScreenRoutines
+{
+    public static readonly string[] Abilities = ["透视", "色彩", "构成"];
+
+    /// <summary>Boot to the hub: an empty slot, the comic skipped, a character, the first talent.</summary>
+    public static void NewGame(this ScreenPlayer p, int difficulty)
+    {
+        p.WaitFor(() => p.Can("@Empty"));
+        p.Tap("@Empty");
+        p.WaitFor(() => p.Can("@BtnSkip"));
+        p.Tap("@BtnSkip");
+        p.Tap(difficulty == 0 ? "@BtnEasy" : "@BtnHard");
+        p.Tap("@BtnConfirm");
+        p.WaitFor(() => p.IsOpen<TalentSelectUI>(), 5);
+        p.StartChecks();
+        p.Settle();
+    }
+
+    /// <summary>The top screen that takes a finger (overlays and the hud left out).</summary>
+    public static UIBase? Top(this ScreenPlayer p) =>
+        p.Screens().FirstOrDefault(s => s.Config.Layer is not (UILayer.Tips or UILayer.Hud) && ScreenPlayer.TakesInput(s));
+
+    public static bool AtHub(this ScreenPlayer p) => p.Top() is MainUI;
+
+    /// <summary>Answers whatever stands over the hub until the hub is on top or an ending shows.</summary>
+    public static void Settle(this ScreenPlayer p, Func<ScreenPlayer, bool>? answerChat = null)
+    {
+        for (int i = 0; i < 200; i++)
+        {
+            if (p.IsOpen<GameEndUI>()) return;
+            var top = p.Top();
+            if (top is MainUI) return;
+            if (top == null) { p.Step(10); continue; }
+            if (top is ChatUI)
+            {
+                if (answerChat?.Invoke(p) == true) continue;
+                if (p.TryTap("@BranchA")) continue;
+                if (p.TryTap("@BtnBlack")) continue;
+                p.StepSeconds(0.5f);
+                continue;
+            }
+            if (top is TalentSelectUI && p.TryTap("@BtnConfirm")) continue;
+            if (top is PopupUI && (p.TryTap("@BtnCancel") || p.TryTap("@BtnOk") || p.TryTap("@BtnBack"))) continue;
+            foreach (var name in new[] { "@BtnStart", "@BtnOk", "@BtnClose", "@BtnConfirm", "@BtnBack", "@BtnBlack", "@BranchA" })
+                if (p.Find(name, null, top) is { } t) { p.Tap(t); goto next; }
+            p.StepSeconds(0.5f);
+        next:;
+        }
+        throw p.Stuck("the hub never came back");
+    }
+
+    /// <summary>The number the hud shows before its "/" ("5/12" reads 5).</summary>
+    public static int Hud(this ScreenPlayer p, string stat)
+    {
+        var t = p.Find("@Sta" + stat) ?? throw p.Stuck("the hud shows no " + stat);
+        var text = t.Text.Split('/')[0].Trim();
+        return int.TryParse(text, out var v) ? v : throw p.Stuck($"the hud's {stat} reads «{t.Text}»");
+    }
+
+    /// <summary>A free drawing at the cheapest tier, scratched all over, then posted (false when the hub refuses).</summary>
+    public static bool PaintAndPost(this ScreenPlayer p, bool post = true)
+    {
+        if (!p.TryTap("@Btn画画")) return false;
+        if (!p.IsOpen<FreeDrawUI>()) { p.Settle(); return false; }
+        p.Tap("@BtnStart");
+        if (!p.IsOpen<TierPickerUI>()) { p.Settle(); return false; }
+        p.Tap("Tier0");
+        p.Tap("@BtnStart");
+        if (!p.WaitFor(() => p.IsOpen<PaintingUI>(), 3)) { p.Settle(); return false; }
+        p.Stroke("@DrawMask", () => false);
+        p.Tap("@BtnFinish");
+        p.TryTap("@BtnOk");
+        p.WaitFor(() => p.Can("@BtnPublish") || p.Can("@BtnSave"), 5);
+        if (post && p.TryTap("@BtnPublish"))
+        {
+            for (int k = 0; k < 6 && !p.Can("@BtnStart"); k++) p.Tap("Tag" + k);
+            p.Tap("@BtnStart");
+        }
+        else p.TryTap("@BtnSave");
+        p.Settle();
+        return true;
+    }
+
+    /// <summary>One course of the ability, through its finish and its reward (false when it cannot start).</summary>
+    public static bool Study(this ScreenPlayer p, string ability)
+    {
+        if (!p.TryTap("@Btn学习")) return false;
+        var start = p.Tappables().FirstOrDefault(t => t.Name == "@StartButton" && t.Row.Contains(ability + "课程", StringComparison.Ordinal));
+        if (start == null) { p.Settle(); return false; }
+        p.Tap(start);
+        if (!p.WaitFor(() => p.Can("@FinishButton"), 5)) { p.Settle(); return false; }
+        p.Tap("@FinishButton");
+        p.WaitFor(() => p.IsOpen<ActionFinishUI>(), 3);
+        p.TryTap("@BtnStart");
+        p.Settle();
+        return true;
+    }
+
+    /// <summary>Studies the weakest ability while a course can start.</summary>
+    public static int StudyWeakest(this ScreenPlayer p, int courses)
+    {
+        int done = 0;
+        for (; done < courses; done++)
+        {
+            var weakest = Abilities.OrderBy(a => p.Hud(a)).First();
+            if (!p.Study(weakest)) break;
+        }
+        return done;
+    }
+
+    /// <summary>The day's end through the sleep screen, then whatever the morning brings.</summary>
+    public static void Sleep(this ScreenPlayer p, Func<ScreenPlayer, bool>? answerChat = null)
+    {
+        int day = p.Day;
+        p.Tap("@Btn下一天");
+        if (p.Top() is PopupUI) p.TryTap("@BtnOk");
+        if (!p.WaitFor(() => p.Day != day || p.IsOpen<GameEndUI>(), 20)) p.Settle(answerChat);
+        p.WaitFor(() => !p.IsOpen<SleepUI>(), 10);
+        p.Settle(answerChat);
+    }
+}
+
+internal static class ExamRoutines
+{
+    /// <summary>
+    /// Sits the pending rank exam from the hub's exam button. A knowing player picks the option the
+    /// question bank marks right; a failing one picks another. Returns true on a rank-up.
+    /// </summary>
+    public static bool SitExam(this ScreenPlayer p, bool answerRight, bool giveUpOnFail = true)
+    {
+        if (!p.TryTap("@Btn考试")) return false;
+        p.Tap("@BtnStartNext");
+        for (int q = 0; q < 12; q++)
+        {
+            if (!p.WaitFor(() => p.Can("Option1") || p.Can("@BtnFinish") || p.Can("@BtnFailed"), 5)) break;
+            if (!p.Can("Option1")) break;
+            var exam = p.Open<ExamUI>()!;
+            var question = exam.Node.FindDeep("@Question")?.GetComponent<Easel.Engine.UI.Text>()?.PlainText ?? "";
+            var options = p.Tappables().Where(t => t.Name.StartsWith("Option", StringComparison.Ordinal)).ToList();
+            int right = RightOption(question, options.Select(o => o.Text).ToList());
+            int pick = answerRight ? Math.Max(right, 0) : (right == 0 ? 1 : 0);
+            p.Tap(options[Math.Min(pick, options.Count - 1)]);
+            p.Tap("@BtnNext");
+        }
+        if (p.TryTap("@BtnFinish")) { p.Settle(); return true; }
+        if (giveUpOnFail) p.TryTap("@BtnFailed");
+        p.Settle();
+        return false;
+    }
+
+    // What the player knows of art: the option the bank marks right for the question shown.
+    private static int RightOption(string question, List<string> options)
+    {
+        var bank = Easel.Content.RankExamPool.CommonPool.Concat(Easel.Content.RankExamPool.ByRank.Values.SelectMany(c => c.Pool));
+        var q = bank.FirstOrDefault(x => question.Contains(x.Q, StringComparison.Ordinal));
+        if (q == null || q.Ans < 1 || q.Ans > q.Opts.Count) return -1;
+        var answer = q.Opts[q.Ans - 1];
+        return options.FindIndex(o => o.Contains(answer, StringComparison.Ordinal));
+    }
+}
