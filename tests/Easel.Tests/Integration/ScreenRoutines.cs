@@ -50,6 +50,7 @@ internal static class ScreenRoutines
                 continue;
             }
             if (top is TalentSelectUI && p.TryTap("@BtnConfirm")) continue;
+            if (top is ExamUI && (p.TryTap("@BtnFailed") || p.TryTap("@BtnFinish"))) continue;
             if (top is PopupUI && (p.TryTap("@BtnCancel") || p.TryTap("@BtnOk") || p.TryTap("@BtnBack"))) continue;
             foreach (var name in new[] { "@BtnStart", "@BtnOk", "@BtnClose", "@BtnConfirm", "@BtnBack", "@BtnBlack", "@BranchA" })
                 if (p.Find(name, null, top) is { } t) { p.Tap(t); goto next; }
@@ -73,9 +74,12 @@ internal static class ScreenRoutines
         if (!p.TryTap("@Btn画画")) return false;
         if (!p.IsOpen<FreeDrawUI>()) { p.Settle(); return false; }
         p.Tap("@BtnStart");
-        if (!p.IsOpen<TierPickerUI>()) { p.Settle(); return false; }
-        p.Tap("Tier0");
-        p.Tap("@BtnStart");
+        // The hub remembers the last tier; the picker shows only while none is chosen.
+        if (p.IsOpen<TierPickerUI>())
+        {
+            p.Tap("Tier0");
+            p.Tap("@BtnStart");
+        }
         if (!p.WaitFor(() => p.IsOpen<PaintingUI>(), 3)) { p.Settle(); return false; }
         p.Stroke("@DrawMask", () => false);
         p.Tap("@BtnFinish");
@@ -152,8 +156,9 @@ internal static class ExamRoutines
             p.Tap(options[Math.Min(pick, options.Count - 1)]);
             p.Tap("@BtnNext");
         }
+        p.WaitFor(() => p.Can("@BtnFinish") || p.Can("@BtnFailed"), 5);
         if (p.TryTap("@BtnFinish")) { p.Settle(); return true; }
-        if (giveUpOnFail) p.TryTap("@BtnFailed");
+        if (giveUpOnFail && p.TryTap("@BtnFailed")) p.TryTap("@BtnOk", "仍要放弃");
         p.Settle();
         return false;
     }

@@ -1,0 +1,55 @@
+using Xunit.Abstractions;
+
+namespace Easel.Tests.Integration;
+
+/// <summary>
+/// The scripted player through the real screens: the short road (boot to the first rank-up) and
+/// one ending run in every test pass; the whole set of strategies runs with EASEL_PLAY_ALL=1.
+/// </summary>
+[Collection("Global")]
+public sealed class ScreenPlayerTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void The_road_from_boot_to_the_first_rank_up_goes_through_the_screens()
+    {
+        using var p = new ScreenPlayer(1);
+        p.NewGame(0);
+        Assert.True(p.AtHub());
+        bool ranked = false;
+        for (int d = 0; d < 10 && !ranked; d++)
+        {
+            p.StudyWeakest(6);
+            p.PaintAndPost();
+            if (p.Can("@Btn考试")) ranked = p.SitExam(answerRight: true);
+            else p.Sleep();
+        }
+        output.WriteLine($"first rank-up on day {p.Day} after {p.Taps} taps");
+        Assert.True(ranked, "no rank-up within ten days");
+        Assert.True(p.AtHub());
+    }
+
+    [Theory]
+    [InlineData(3, 0)]
+    public void Giving_up_the_rank_exam_three_times_ends_the_game(int seed, int difficulty)
+    {
+        var result = ScreenStrategies.Run(ScreenStrategies.All.Single(s => s.Ending == "exam_failed"), seed, difficulty);
+        output.WriteLine(result.ToString());
+        Assert.Equal("exam_failed", result.Ending);
+    }
+
+    [Fact]
+    public void Every_ending_is_reached_by_its_strategy_or_listed_as_unreachable()
+    {
+        if (Environment.GetEnvironmentVariable("EASEL_PLAY_ALL") != "1") return;
+        var results = new List<ScreenStrategies.Result>();
+        foreach (var s in ScreenStrategies.All)
+            foreach (var difficulty in s.Difficulties)
+            {
+                var r = ScreenStrategies.Run(s, s.Seed, difficulty);
+                output.WriteLine(r.ToString());
+                results.Add(r);
+            }
+        foreach (var (id, why) in ScreenStrategies.Unreachable) output.WriteLine($"{id}: unreachable — {why}");
+        Assert.All(results, r => Assert.True(r.Ending == r.Aim, r.ToString()));
+    }
+}
