@@ -165,7 +165,7 @@ public partial class MainUI : UIBase
         On(_btn房产中心, OnPropertyTap);
         On(_btn升级装备, () => Open("EquipmentUI", "升级装备"));
         On(_btn新手礼包, OnStarterGiftTap);
-        On(_btn获取宠物, () => OpenByRule(GameLogic.OpenWorkPermit, RuleScreens.WorkPermit, "获取宠物"));
+        On(_btn获取宠物, GameLogic.OpenWorkPermit);
         On(_rankArea, () => Open("RankListUI", "段位"));
         On(_btnRightUp, () => _rightGroup?.SetState(1));
         On(_btnRightDown, () => _rightGroup?.SetState(0));
@@ -216,12 +216,6 @@ public partial class MainUI : UIBase
     // Screens not in the game yet open a stand-in with the activity's title.
     private static void Open(string screen, string title) => StandInUI.OpenOrStandIn(screen, title);
 
-    private static void OpenByRule(Action rule, string screen, string title)
-    {
-        if (RuleScreens.Find(screen) == null) StandInUI.OpenOrStandIn(screen, title);
-        else rule();
-    }
-
     private void OnExamTap()
     {
         if (HasPendingExam()) Open("ExamUI", "段位考核");
@@ -271,7 +265,7 @@ public partial class MainUI : UIBase
             PlayerState.Notify();
             if (GameLogic.CurrentSlot >= 0) PlayerStateSave.Save(GameLogic.CurrentSlot);
         }
-        OpenByRule(GameLogic.OpenStarterGift, RuleScreens.StarterGift, "新手礼包");
+        GameLogic.OpenStarterGift();
     }
 
     // ---- refresh ----
