@@ -2,6 +2,7 @@ using Easel.Engine;
 using Easel.Engine.Content;
 using Easel.Engine.Hosting;
 using Easel.Frame;
+using Easel.Model;
 
 namespace Easel.UI;
 
@@ -26,10 +27,18 @@ public class UIMgr : Component
 
     private static bool _templatesRegistered;
 
+    private UIScreens? _screens;
+
+    /// <summary>The rules' screens over this manager.</summary>
+    public IGameScreens? Screens => _screens;
+
     protected override void Awake()
     {
         Ins = this;
         EnsureTemplates();
+        // The rules reach the screens through this manager from now on.
+        _screens = new UIScreens(this);
+        GameLogic.UseScreens(_screens);
     }
 
     /// <summary>Declares the game's screen templates with the resources, once per process.</summary>
@@ -55,17 +64,21 @@ public class UIMgr : Component
     protected override void OnDestroy()
     {
         if (Ins == this) Ins = null;
+        if (_screens != null) GameLogic.ReleaseScreens(_screens);
     }
 
     /// <summary>
     /// The open instance of T, or T shown afresh with the parameter. A screen that is already open
     /// is returned unchanged and the parameter is ignored. Null when T has no template.
     /// </summary>
-    public T? Open<T>(object? param = null) where T : UIBase
+    public T? Open<T>(object? param = null) where T : UIBase => (T?)Open(typeof(T), param);
+
+    /// <summary>As <see cref="Open{T}"/>, for a screen class known at run time.</summary>
+    public UIBase? Open(Type type, object? param = null)
     {
-        if (_opening.TryGetValue(typeof(T), out var open)) return (T)open;
-        var ui = GetOrCreate(typeof(T));
-        return ui == null ? null : (T)InternalShow(ui, param);
+        if (_opening.TryGetValue(type, out var open)) return open;
+        var ui = GetOrCreate(type);
+        return ui == null ? null : InternalShow(ui, param);
     }
 
     public T? Get<T>() where T : UIBase => _opening.TryGetValue(typeof(T), out var ui) ? (T)ui : null;
