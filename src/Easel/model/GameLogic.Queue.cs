@@ -100,7 +100,7 @@ public static partial class GameLogic
         MarkSpecialEventCheckedToday();
         if (!SpecialEventPool.TryPick(out var param) || param == null) return;
         EnqueueUiEvent(string.Format(CultureInfo.InvariantCulture, "special_event:{0}", s.Day),
-            () => RuleScreens.Open(RuleScreens.SpecialEvent, param), true);
+            () => Screens?.OpenSpecialEvent(param), true);
     }
 
     /// <summary>The day's special event was considered; saves the slot.</summary>

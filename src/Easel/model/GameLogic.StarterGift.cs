@@ -29,10 +29,10 @@ public static partial class GameLogic
     public static int GetRatingRewardMoney() => RatingRewardMoney;
 
     /// <summary>Opens the starter gift screen when a screen manager exists.</summary>
-    public static void OpenStarterGift() => RuleScreens.Open(RuleScreens.StarterGift);
+    public static void OpenStarterGift() => Screens?.OpenStarterGift();
 
     /// <summary>Opens the work permit screen when a screen manager exists.</summary>
-    public static void OpenWorkPermit() => RuleScreens.Open(RuleScreens.WorkPermit);
+    public static void OpenWorkPermit() => Screens?.OpenWorkPermit();
 
     public static int GetWorkPermitProgress() => Math.Clamp(PlayerState.Ins.WorkPermitAdCount, 0, WorkPermitMaxProgress);
 

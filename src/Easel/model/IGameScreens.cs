@@ -55,6 +55,12 @@ public interface IGameScreens
 
     void OpenPopup(PopupParam param);
 
+    void OpenSpecialEvent(SpecialEventParam param);
+
+    void OpenStarterGift();
+
+    void OpenWorkPermit();
+
     void Toast(string text, float seconds);
 
     // Screens still being written are reached by class (see RuleScreens) until they have members here.
