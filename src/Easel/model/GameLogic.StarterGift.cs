@@ -28,6 +28,17 @@ public static partial class GameLogic
 
     public static int GetRatingRewardMoney() => RatingRewardMoney;
 
+    /// <summary>The gift button was tapped for the first time: its dot goes for good (saved). True when marked now.</summary>
+    public static bool MarkStarterGiftSeen()
+    {
+        var s = PlayerState.Ins;
+        if (s == null || s.DogPlayPassTipShown) return false;
+        s.DogPlayPassTipShown = true;
+        PlayerState.Notify();
+        SaveCurrentSlot();
+        return true;
+    }
+
     /// <summary>Opens the starter gift screen when a screen manager exists.</summary>
     public static void OpenStarterGift() => Screens?.OpenStarterGift();
 

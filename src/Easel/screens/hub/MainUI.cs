@@ -259,14 +259,7 @@ public partial class MainUI : UIBase
 
     private void OnStarterGiftTap()
     {
-        var ps = PlayerState.Ins;
-        if (ps != null && !ps.DogPlayPassTipShown)
-        {
-            ps.DogPlayPassTipShown = true;
-            _redDot畅玩卡?.Node.SetActive(false);
-            PlayerState.Notify();
-            if (GameLogic.CurrentSlot >= 0) PlayerStateSave.Save(GameLogic.CurrentSlot);
-        }
+        if (GameLogic.MarkStarterGiftSeen()) _redDot畅玩卡?.Node.SetActive(false);
         GameLogic.OpenStarterGift();
     }
 

@@ -81,6 +81,7 @@ public sealed class StarterGiftUITests : AdOfferFixture
     {
         _newPass = newPass;
         var s = S.State;
+        GameLogic.CurrentSlot = 0;
         int moneyBefore = s.Money, inspirationBefore = s.Inspiration;
         Assert.True(S.HubNode("@RedDot畅玩卡")!.ActiveSelf);
 
@@ -89,6 +90,7 @@ public sealed class StarterGiftUITests : AdOfferFixture
         Assert.Equal(!newPass, ui.Node.FindDeep("@OldContent")!.ActiveSelf);
         Assert.False(S.HubNode("@RedDot畅玩卡")!.ActiveSelf);
         Assert.True(s.DogPlayPassTipShown);
+        Assert.Same(s, PlayerStateSave.Slots[0]); // the seen gift is saved before any advert
         Assert.Equal(StatusHudItem.Money, Assert.Single(S.Hud!.Contexts).Items);
         Shots.Take(S.Scene.Host, newPass ? "starter_gift_new" : "starter_gift_old");
 
