@@ -66,6 +66,9 @@ public partial class StarterGiftUI : UIBase
         }
     }
 
+    // The back key leaves by the shown card's own close button.
+    protected internal override Button? BackKeyButton() => ShowsNewPass ? _newBtnBack : _oldBtnBack;
+
     public static void SetRaycastTarget(Component? component, bool flag) => RewardUI.SetRaycastTarget(component, flag);
 
     protected override void OnShow(object? param)

@@ -115,6 +115,8 @@ public sealed class SpecialEventUITests : IDisposable
         var before = Res;
 
         _s.Tap("Mask"); // no way out but the choice
+        _s.Scene.Host.Input.PressKey(Easel.Engine.Input.Key.Escape);
+        _s.Scene.Step(2);
         Assert.True(_s.Mgr.IsOpen<SpecialEventUI>());
         Choose(ui, 0);
 

@@ -1,4 +1,5 @@
 using Easel.Engine;
+using Easel.Engine.Input;
 using Easel.Engine.UI;
 using Easel.Model;
 using Easel.Platform;
@@ -42,6 +43,12 @@ public abstract class AdOfferFixture : IDisposable
         S.Scene.Host.Loop.Refresh();
         S.Scene.Host.Click(S.Scene.Host.ScreenCenterOf(node));
         S.Scene.Step();
+    }
+
+    internal void PressBack()
+    {
+        S.Scene.Host.Input.PressKey(Key.Escape);
+        S.Scene.Step(2);
     }
 
     /// <summary>Taps just inside the bottom-left corner of a node (a full-screen background under a panel).</summary>
@@ -119,6 +126,21 @@ public sealed class StarterGiftUITests : AdOfferFixture
         S.Tap("@Black");
         Assert.False(S.Mgr.IsOpen<RewardUI>());
         Assert.False(S.HubNode("@Btn新手礼包")!.ActiveSelf); // the gift button leaves the hub
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_back_key_leaves_the_shown_card(bool newPass)
+    {
+        _newPass = newPass;
+        OpenFromHub();
+
+        PressBack();
+
+        Assert.False(S.Mgr.IsOpen<StarterGiftUI>());
+        Assert.True(S.Mgr.IsOpen<MainUI>());
+        Assert.Empty(S.Hud!.Contexts);
     }
 
     [Fact]
@@ -277,12 +299,14 @@ public sealed class WorkPermitUITests : AdOfferFixture
     [Theory]
     [InlineData("@BtnClose")]
     [InlineData("@BtnBlack")]
-    public void The_permit_closes_by_its_button_or_the_dimmed_room(string node)
+    [InlineData("back key")]
+    public void The_permit_closes_by_its_button_the_dimmed_room_or_the_back_key(string way)
     {
         var ui = OpenFromHub();
 
-        if (node == "@BtnBlack") TapCorner(ui, node);
-        else TapIn(ui, node);
+        if (way == "back key") PressBack();
+        else if (way == "@BtnBlack") TapCorner(ui, way);
+        else TapIn(ui, way);
 
         Assert.False(S.Mgr.IsOpen<WorkPermitUI>());
         Assert.Empty(S.Hud!.Contexts);
