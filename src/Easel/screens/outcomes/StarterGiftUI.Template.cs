@@ -10,14 +10,14 @@ namespace Easel.Screens;
 
 public partial class StarterGiftUI
 {
-    private const float CardWidth = 600, CardHeight = 820;
+    private const float CardWidth = 600, PerksTop = 356, PerkStep = 72, CardFoot = 188;
 
     [Template("UI/StarterGiftUI")]
     private static Node Template() =>
         Ui.Fill("StarterGiftUI").With<StarterGiftUI>().Kids(
             Ui.Fill("Mask").With<Image>(i => i.Color = new Color(0, 0, 0, 0.7f)),
-            ScreenLook.Picture("@Light2", "Sprites/FX/rays").Anchor(0.5f, 0.5f).At(0, 250).Size(720, 720),
-            ScreenLook.Picture("@Light1", "Sprites/FX/light").Anchor(0.5f, 0.5f).At(0, 250).Size(560, 560),
+            ScreenLook.Picture("@Light2", "Sprites/FX/rays").Anchor(0.5f, 0.5f).At(0, 175).Size(720, 720),
+            ScreenLook.Picture("@Light1", "Sprites/FX/light").Anchor(0.5f, 0.5f).At(0, 175).Size(560, 560),
             Content("@OldContent", "@OldBtnBack", "@OldBtnBuy", "新手畅玩卡", "Sprites/Icons/gift",
             [
                 "金币+" + N(GameLogic.LegacyStarterGiftMoney),
@@ -35,12 +35,13 @@ public partial class StarterGiftUI
     // One version of the offer: the card, its picture, what the pass brings, the offer and the way back.
     private static Node Content(string name, string back, string buy, string title, string picture, string[] lines)
     {
-        var list = Ui.Node("Perks").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -360).Size(520, 300);
+        var list = Ui.Node("Perks").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -PerksTop).Size(520, lines.Length * PerkStep);
         for (int i = 0; i < lines.Length; i++)
-            list.Kids(ScreenLook.Card("Perk" + i, 520, 60, Theme.Card, 30).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -i * 72).Kids(
+            list.Kids(ScreenLook.Card("Perk" + i, 520, 60, Theme.Card, 30).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -i * PerkStep).Kids(
                 ScreenLook.Picture("Check", "Sprites/Icons/check").Anchor(0, 0.5f).Pivot(0, 0.5f).At(16, 0).Size(36, 36),
                 ScreenLook.Label("Text", lines[i], Theme.TextSmall + 2, Theme.Ink, TextAnchor.MiddleLeft).Anchor(0, 0.5f).Pivot(0, 0.5f).At(64, 0).Size(440, 52)));
-        return ScreenLook.Card(name, CardWidth, CardHeight, Theme.Paper).Anchor(0.5f, 0.5f).Kids(
+        // The card grows with its list, so the older, shorter offer has no empty band.
+        return ScreenLook.Card(name, CardWidth, PerksTop + lines.Length * PerkStep + CardFoot, Theme.Paper).Anchor(0.5f, 0.5f).Kids(
             ScreenLook.Label("Title", title, Theme.TextHeadline, Theme.CoralDeep).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -36).Size(440, 60),
             ScreenLook.Picture("Picture", picture).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -110).Size(230, 230),
             list,

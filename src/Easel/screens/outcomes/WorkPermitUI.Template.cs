@@ -18,7 +18,7 @@ public partial class WorkPermitUI
     private static Node Template() =>
         Ui.Fill("WorkPermitUI").With<WorkPermitUI>().Kids(
             Ui.Fill("@BtnBlack").With<Image>(i => i.Color = new Color(0, 0, 0, 0.6f)).With<Button>(b => b.Transition = Transition.None),
-            ScreenLook.Card("@Panel", PanelWidth, 860, Theme.Paper).Anchor(0.5f, 0.5f).At(0, -40).Kids(
+            ScreenLook.Card("@Panel", PanelWidth, 832, Theme.Paper).Anchor(0.5f, 0.5f).At(0, -20).Kids(
                 ScreenLook.Label("Title", "打工许可证", Theme.TextHeadline, Theme.CoralDeep).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -32).Size(480, 60),
                 ScreenLook.Label("Sub", "每看完一次广告，盖上一个爪印", Theme.TextSmall, Theme.InkSoft).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -96).Size(520, 36),
                 ScreenLook.CloseButton("@BtnClose"),

@@ -40,6 +40,13 @@ public sealed class SpecialEventUITests : IDisposable
         return ui;
     }
 
+    // Lets the pop-in settle so the picture shows the resting layout.
+    private void Shot(string name)
+    {
+        _s.Scene.StepSeconds(0.4f);
+        Shots.Take(_s.Scene.Host, name);
+    }
+
     private Node Block(SpecialEventUI ui, int choice) => ui.Node.FindDeep(choice == 0 ? "#@Option1" : "#@Option2")!;
 
     private void Choose(SpecialEventUI ui, int choice)
@@ -152,7 +159,7 @@ public sealed class SpecialEventUITests : IDisposable
         // Followers have no status bar item and a zero effect is nowhere; the unlisted fourth effect still
         // applies, so its resource shows; the hidden choice's money does not count.
         Assert.Equal(StatusHudItem.Mood | StatusHudItem.Stamina | StatusHudItem.Inspiration, Assert.Single(_s.Hud!.Contexts).Items);
-        Shots.Take(_s.Scene.Host, "special_event_one_choice");
+        Shot("special_event_one_choice");
     }
 
     [Fact]
@@ -164,7 +171,7 @@ public sealed class SpecialEventUITests : IDisposable
             Title1 = "接下这个纹身设计", Rewards1 = [new(I.Money, 70, 0), new(I.Inspiration, 15, 0)],
             Title2 = "婉拒，陪黑哥聊到半夜", Rewards2 = [new(I.Fans, 25, 0), new(I.Stamina, 10, 0)],
         });
-        Shots.Take(_s.Scene.Host, "special_event_two_choices");
+        Shot("special_event_two_choices");
         var slot = Block(ui, 1).FindDeep("@Rewards")!.Children[0];
 
         _s.Scene.Host.Click(_s.Scene.Host.ScreenCenterOf(slot));

@@ -45,6 +45,13 @@ public abstract class AdOfferFixture : IDisposable
         S.Scene.Step();
     }
 
+    // Lets the pop-in settle so the picture shows the resting layout.
+    internal void Shot(string name)
+    {
+        S.Scene.StepSeconds(0.4f);
+        Shots.Take(S.Scene.Host, name);
+    }
+
     internal void PressBack()
     {
         S.Scene.Host.Input.PressKey(Key.Escape);
@@ -99,7 +106,7 @@ public sealed class StarterGiftUITests : AdOfferFixture
         Assert.True(s.DogPlayPassTipShown);
         Assert.Same(s, PlayerStateSave.Slots[0]); // the seen gift is saved before any advert
         Assert.Equal(StatusHudItem.Money, Assert.Single(S.Hud!.Contexts).Items);
-        Shots.Take(S.Scene.Host, newPass ? "starter_gift_new" : "starter_gift_old");
+        Shot(newPass ? "starter_gift_new" : "starter_gift_old");
 
         TapBuy(ui);
         TapBuy(ui); // a second tap while the advert runs starts nothing
@@ -117,7 +124,7 @@ public sealed class StarterGiftUITests : AdOfferFixture
         Assert.False(S.Mgr.IsOpen<StarterGiftUI>());
         Assert.True(S.Mgr.IsOpen<RewardUI>());
         Assert.Equal(title, S.Mgr.Get<RewardUI>()!.Node.FindDeep("Title")!.GetComponentInChildren<Text>()!.Value);
-        Shots.Take(S.Scene.Host, newPass ? "starter_gift_reward_new" : "starter_gift_reward_old");
+        Shot(newPass ? "starter_gift_reward_new" : "starter_gift_reward_old");
 
         reward(); // a repeated answer pays nothing more
         S.Scene.Step();
@@ -151,6 +158,7 @@ public sealed class StarterGiftUITests : AdOfferFixture
         S.Scene.Step();
         var ui = S.Mgr.Get<StarterGiftUI>()!;
         Assert.False(Buy(ui).Interactable);
+        Shot("starter_gift_claimed");
 
         ui.OnBuyClicked();
         S.Scene.Step();
@@ -259,7 +267,7 @@ public sealed class WorkPermitUITests : AdOfferFixture
         Assert.Equal(count, S.Text(ui, "@Count"));
         Assert.Equal(rewards, Rewards(ui));
         Assert.Equal(StatusHudItem.Money, Assert.Single(S.Hud!.Contexts).Items);
-        if (ads == 7) Shots.Take(S.Scene.Host, "work_permit_7");
+        if (ads == 7) Shot("work_permit_7");
     }
 
     [Fact]
@@ -293,7 +301,7 @@ public sealed class WorkPermitUITests : AdOfferFixture
         Assert.True(S.State.AdFreeUnlocked);
         Assert.Equal("领取成功：永久免广已解锁", Toast);
         Assert.Equal(["已领取", "已领取", "已领取"], Rewards(ui));
-        Shots.Take(S.Scene.Host, "work_permit_done");
+        Shot("work_permit_done");
     }
 
     [Theory]
