@@ -213,6 +213,30 @@ public sealed class StarterGiftUITests : AdOfferFixture
     }
 
     [Fact]
+    public void On_the_desktop_the_stand_in_advert_plays_over_the_offer_and_the_permit_counts_it()
+    {
+        var ads = new TakuHandler { Sdk = new StandInRewardedVideo() };
+        AdHandler.Ins = ads;
+        ads.Init();
+        for (var i = 0; i < 200 && !ads.Check(); i++) Thread.Sleep(5); // the stand-in starts on a worker thread
+        var ui = OpenFromHub();
+
+        TapBuy(ui);
+        var ad = S.Mgr.Get<StandInAdUI>();
+        Assert.True(ad?.IsVisible);
+        S.Scene.StepSeconds(StandInAdUI.DefaultSeconds + 0.2f);
+        TapIn(ad!, "@BtnClose");
+        AdHandler.Tick();
+        S.Scene.Step();
+
+        Assert.True(S.State.DogPlayPassClaimed);
+        Assert.True(S.Mgr.IsOpen<RewardUI>());
+        TapIn(S.Mgr.Get<RewardUI>()!, "@Dog");
+        S.Tap("@Btn获取宠物");
+        Assert.Equal("当前进度：1/20", S.Text(S.Mgr.Get<WorkPermitUI>()!, "@Count"));
+    }
+
+    [Fact]
     public void An_advert_watched_to_the_end_pays_even_when_the_offer_was_closed_meanwhile()
     {
         var ui = OpenFromHub();
