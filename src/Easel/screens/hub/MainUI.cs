@@ -245,7 +245,7 @@ public partial class MainUI : UIBase
     {
         if (IsPropertyCenterUnlocked())
         {
-            Open("PropertyUI", "房产中心");
+            Show<PropertyUI>();
             return;
         }
         ShowLockPopup("余额达到1000金币可解锁\n接稿或打工可以挣钱", "去接稿", OnOrderTap);
