@@ -36,7 +36,8 @@ public partial class StarterGiftUI : UIBase
 
     private RectTransform? _activeContent;
     private Button? _activeBuyButton;
-    private Tween? _scaleTween, _rotateTween, _panelTween;
+    private readonly TurningLights _lights = new();
+    private Tween? _panelTween;
     private bool _adPending;
     private readonly Dictionary<Button, Color> _buyColours = new();
     // Each show gets its own number; an answer to a show this screen has given up on (it was
@@ -103,16 +104,7 @@ public partial class StarterGiftUI : UIBase
             content.LocalScale = new Vector3(0.72f);
             _panelTween = content.TweenScale(1f, 0.28f).SetEase(Ease.OutBack);
         }
-        if (_light1 != null)
-        {
-            _light1.LocalScale = Vector3.Zero;
-            _scaleTween = _light1.TweenScale(1f, 0.4f).SetEase(Ease.OutBack);
-        }
-        if (_light2 != null)
-        {
-            _light2.LocalRotation = 0;
-            _rotateTween = _light2.TweenRotation(360f, 6f, RotateMode.Beyond360).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
-        }
+        _lights.Play(_light1, _light2);
     }
 
     protected override void OnHide()
@@ -124,10 +116,9 @@ public partial class StarterGiftUI : UIBase
 
     public void KillTweens()
     {
-        _scaleTween?.Kill();
-        _rotateTween?.Kill();
+        _lights.Kill();
         _panelTween?.Kill();
-        _scaleTween = _rotateTween = _panelTween = null;
+        _panelTween = null;
     }
 
     public void OnBuyClicked()
