@@ -55,6 +55,9 @@ public interface IGameScreens
 
     void OpenPopup(PopupParam param);
 
+    /// <summary>Opens the talent pick (the first one or a growth pick after a rank-up).</summary>
+    void OpenTalentSelect(TalentSelectParam param);
+
     void OpenSpecialEvent(SpecialEventParam param);
 
     void OpenStarterGift();

@@ -53,6 +53,8 @@ public class UIScreens(UIMgr mgr) : IGameScreens
 
     public void OpenPopup(PopupParam param) => Show(typeof(PopupUI), param);
 
+    public void OpenTalentSelect(TalentSelectParam param) => Show(typeof(TalentSelectUI), param);
+
     public void OpenSpecialEvent(SpecialEventParam param) => Show(typeof(SpecialEventUI), param);
 
     public void OpenStarterGift() => Show(typeof(StarterGiftUI), null);
