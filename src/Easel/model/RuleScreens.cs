@@ -11,8 +11,6 @@ namespace Easel.Model;
 internal static class RuleScreens
 {
     public const string Guide = "GuideUI";
-    public const string RankLevelUp = "RankLevelUpUI";
-    public const string Exam = "ExamUI";
 
     private static readonly Dictionary<string, Type?> Found = new();
     private static readonly Dictionary<string, Type> Overrides = new();
