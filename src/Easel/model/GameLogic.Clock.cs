@@ -38,7 +38,7 @@ public static partial class GameLogic
     /// <summary>Goes to bed: through the sleep screen when there is one, else at once.</summary>
     public static void Sleep()
     {
-        if (!RuleScreens.HasManager || RuleScreens.IsOpen(RuleScreens.Sleep) || RuleScreens.Open(RuleScreens.Sleep) == null)
+        if (Screens?.OpenSleep() != true)
             SleepImmediate();
     }
 

@@ -1,6 +1,5 @@
 using Easel.Content;
 using Easel.Frame;
-using Easel.UI;
 
 namespace Easel.Model;
 
@@ -90,7 +89,7 @@ public static partial class GameLogic
         var def = EndingPool.Get(id);
         PlayEndingBgm(def);
         StopAmbient();
-        RuleScreens.Open(RuleScreens.GameEnd, def);
+        Screens?.OpenGameEnd(def);
         return true;
     }
 
@@ -102,7 +101,7 @@ public static partial class GameLogic
         bool canContinue = def?.CanContinue == true;
         if (canContinue) s.PendingEnding = null;
         SaveCurrentSlot();
-        RuleScreens.Close(RuleScreens.GameEnd);
+        Screens?.CloseGameEnd();
         if (canContinue && !backToSave)
         {
             PlayBgm(AudioBgm.MainTheme, true);
@@ -113,8 +112,8 @@ public static partial class GameLogic
         StopBgm();
         StopAmbient();
         CurrentSlot = -1;
-        UIMgr.Ins?.CloseAll();
-        RuleScreens.Open(RuleScreens.Save);
+        Screens?.CloseAll();
+        Screens?.OpenSave();
     }
 
     public static bool CanReviveEnding(string? endingId) => endingId is "gameover" or "burnout" or "exam_failed";
@@ -145,7 +144,7 @@ public static partial class GameLogic
         Msg("获得重新调整的机会，继续当前存档");
         PlayerState.Notify();
         SaveCurrentSlot();
-        RuleScreens.Close(RuleScreens.GameEnd);
+        Screens?.CloseGameEnd();
         PlayBgm(AudioBgm.MainTheme, false);
         StartAmbient();
         TryQueueRatingPrompt(true);

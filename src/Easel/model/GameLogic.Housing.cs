@@ -28,9 +28,9 @@ public static partial class GameLogic
             if (!IsRentDueDay(s.Day)) return;
             int rent = GetCurrentRent();
             Sfx(AudioSfx.RentAlarm, 0.6f);
-            // The landlady collects in a chat; a build without the chat screen decides at once,
-            // as without screens, so rent is never silently skipped.
-            if (RuleScreens.HasManager && RuleScreens.Find(RuleScreens.Chat) != null) QueueRentCollection(s.Day);
+            // The landlady collects in a chat; without screens the rent is decided at once,
+            // so it is never silently skipped.
+            if (Screens != null) QueueRentCollection(s.Day);
             else DecideRentWithoutScreen(rent);
             return;
         }
@@ -151,7 +151,7 @@ public static partial class GameLogic
         var copy = entries.ToList();
         var candidates = evictionCandidates.ToList();
         EnqueueUiEvent("mortgage_overdue:" + PlayerState.Ins.Day,
-            () => RuleScreens.OpenPopup(new PopupParam { Title = title, Content = content, OkText = "看广告补足", CancelText = cancel, ShowCancel = true, OnOk = () => ShowMortgageReliefAd(copy), OnCancel = () => FinalizeMortgageEvictions(candidates) }),
+            () => Screens?.OpenPopup(new PopupParam { Title = title, Content = content, OkText = "看广告补足", CancelText = cancel, ShowCancel = true, OnOk = () => ShowMortgageReliefAd(copy), OnCancel = () => FinalizeMortgageEvictions(candidates) }),
             false);
     }
 
@@ -161,12 +161,12 @@ public static partial class GameLogic
         var ads = AdHandler.Ins;
         if (ads == null || !ads.Check("MortgageRelief"))
         {
-            ToastUI.Show("广告加载中，本次不会立即收回房屋", 1.2f);
+            Toast("广告加载中，本次不会立即收回房屋");
             return;
         }
         ads.Show("MortgageRelief",
             () => ApplyMortgageAdRelief(entries),
-            () => ToastUI.Show("未获得广告奖励，本次不会立即收回房屋", 1.2f));
+            () => Toast("未获得广告奖励，本次不会立即收回房屋"));
     }
 
     /// <summary>The ad covered the shortfall and cancelled the fees.</summary>
@@ -188,7 +188,7 @@ public static partial class GameLogic
         Msg($"住房补贴补足房贷 {shortfall} 金，取消滞纳金 {fees} 金");
         PlayerState.Notify();
         SaveCurrentSlot();
-        ToastUI.Show("本期房贷已补足", 1.2f);
+        Toast("本期房贷已补足");
     }
 
     /// <summary>Repossesses the candidates still at the repossession line.</summary>
@@ -246,7 +246,7 @@ public static partial class GameLogic
 
     public static void ShowEvictionPopup(int count) =>
         EnqueueUiEvent("mortgage_eviction:" + PlayerState.Ins.Day,
-            () => RuleScreens.OpenPopup(new PopupParam
+            () => Screens?.OpenPopup(new PopupParam
             {
                 Title = "房屋被收回",
                 Content = $"有 {count} 套房因连续逾期 {GameConfig.MaxOverdueWeeks} 期未还款被银行收回。\n\n请量力而行，按时还贷。",

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Easel.Content;
 using Easel.Frame;
+using Easel.Screens;
 
 namespace Easel.Model;
 
@@ -76,8 +77,8 @@ public static partial class GameLogic
         PlayerState.Notify();
         if (!granted) return null;
 
-        if (item.Type == BagItemType.Collectible && RuleScreens.HasManager && BagItemIconLibrary.Get(item.IconIndex) is { } icon)
-            RuleScreens.Open(RuleScreens.Reward, RuleScreens.MakeParam("RewardUIParam", ("Title", "获得收藏品：" + item.Name), ("Icon", icon)));
+        if (item.Type == BagItemType.Collectible && Screens != null && BagItemIconLibrary.Get(item.IconIndex) is { } icon)
+            Screens.OpenReward(new RewardUIParam { Title = "获得收藏品：" + item.Name, Icon = icon });
         return string.IsNullOrEmpty(reward.Msg) ? "获得 " + item.Name : reward.Msg;
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Easel.Content;
 using Easel.Frame;
 using Easel.UI;
+using Easel.Screens;
 
 namespace Easel.Model;
 
@@ -37,7 +38,7 @@ public static partial class GameLogic
             }
             var platformIdx = i;
             EnqueueUiEvent(string.Format(CultureInfo.InvariantCulture, "platform_review:{0}:{1}", s.Day, i),
-                () => RuleScreens.Open(RuleScreens.PlatformReview, RuleScreens.MakeParam("PlatformReviewParam", ("PlatformIdx", platformIdx), ("Passed", passed))),
+                () => Screens?.OpenPlatformReview(new PlatformReviewParam { PlatformIdx = platformIdx, Passed = passed }),
                 true);
         }
     }
@@ -139,7 +140,7 @@ public static partial class GameLogic
         }
         if (titles.Count == 0) return;
         Msg(string.Format(CultureInfo.InvariantCulture, "{0} 个委托已超期", titles.Count));
-        RuleScreens.OpenPopup(new PopupParam
+        Screens?.OpenPopup(new PopupParam
         {
             Title = "委托超期",
             Content = "以下委托已超过截稿日，交付时稿酬减半，并损失粉丝与心情：\n\n·" + string.Join("\n·", titles),

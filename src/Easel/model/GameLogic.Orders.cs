@@ -294,6 +294,6 @@ public static partial class GameLogic
         if (!EnsureCanStartPaint(CalcActualPaintStaminaCost(p.StaminaCost), p.StaminaCost)) return;
         // A free drawing left unfinished must not take this stage's result for its own.
         EventCenter<PaintingDone>.UnRegister(PaintingDoneHandler);
-        RuleScreens.Open(PaintingScreen, p);
+        Screens?.OpenPainting(p);
     }
 }

@@ -103,7 +103,7 @@ public static partial class GameLogic
             default: Sfx(AudioSfx.Success, 0.7f); break;
         }
         PlayerState.Notify();
-        RuleScreens.Open(RuleScreens.ActionFinish,
+        Screens?.OpenActionFinish(
             BuildOutingFinish(opt, r0 + restBonus, tier1Extra, tier2Extra, primary, opt.FixedMoodRecovery, string.Join("\n", lines)));
     }
 

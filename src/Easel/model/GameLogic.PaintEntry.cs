@@ -10,11 +10,6 @@ public static partial class GameLogic
     private const string NoStamina = "体力不足";
     private const string TooLate = "太晚了";
 
-    // Screens of the painting entry, opened by class name once they are part of the game.
-    internal const string PaintingScreen = "PaintingUI";
-    internal const string TierPickerScreen = "TierPickerUI";
-    internal const string FreeDrawScreen = "FreeDrawUI";
-
     // Base stamina of the free drawing in progress; its hours are spent when it is done.
     private static int _pendingDrawStaminaCost;
     private static readonly Action<PaintingDone> PaintingDoneHandler = OnPaintingDone;
@@ -110,7 +105,7 @@ public static partial class GameLogic
         string? title = count >= 2
             ? string.Format(CultureInfo.InvariantCulture, "第 {0}/{1} 阶段 · {2}", ao.Progress + 1, count, stage.Name)
             : null;
-        RuleScreens.Open(TierPickerScreen, new TierPickerParam(choices, title, i =>
+        Screens?.OpenTierPicker(new TierPickerParam(choices, title, i =>
         {
             var choice = choices != null && i >= 0 && i < choices.Length ? choices[i] : null;
             if (choice == null) return;
@@ -121,7 +116,7 @@ public static partial class GameLogic
 
     /// <summary>Opens the free-drawing picker; the pick goes on to the tier choice.</summary>
     public static void OpenFreeDrawPicker() =>
-        RuleScreens.Open(FreeDrawScreen, new FreeDrawParam(OpenTierPickerOrDraw));
+        Screens?.OpenFreeDrawPicker(new FreeDrawParam(OpenTierPickerOrDraw));
 
     /// <summary>After a subject is picked: reuse the last tier when inspiration covers it, else ask.</summary>
     public static void OpenTierPickerOrDraw(FreeDrawOption? opt)
@@ -135,7 +130,7 @@ public static partial class GameLogic
             return;
         }
         var choices = BuildModeAdjustedChoices(PaintStagePool.BuildFreeDrawChoices(1));
-        RuleScreens.Open(TierPickerScreen, new TierPickerParam(choices, null, i =>
+        Screens?.OpenTierPicker(new TierPickerParam(choices, null, i =>
         {
             var choice = choices != null && i >= 0 && i < choices.Length ? choices[i] : null;
             if (choice == null) return;
@@ -154,7 +149,7 @@ public static partial class GameLogic
         // when the next painting is done.
         EventCenter<PaintingDone>.UnRegister(PaintingDoneHandler);
         EventCenter<PaintingDone>.Register(PaintingDoneHandler);
-        RuleScreens.Open(PaintingScreen, p);
+        Screens?.OpenPainting(p);
     }
 
     /// <summary>Stamina, then time, before a painting opens; says why when it cannot.</summary>

@@ -2,7 +2,7 @@ using System.Globalization;
 using Easel.Content;
 using Easel.Engine;
 using Easel.Frame;
-using Easel.UI;
+using Easel.Screens;
 
 namespace Easel.Model;
 
@@ -63,9 +63,8 @@ public static partial class GameLogic
 
     /// <summary>A game runs, the room and hub are open, and neither the guide nor any pop-up is.</summary>
     public static bool CanShowQueuedEvent() =>
-        CurrentSlot >= 0 && UIMgr.Ins is { } mgr
-        && RuleScreens.IsOpen(RuleScreens.Room) && RuleScreens.IsOpen(RuleScreens.Hub)
-        && !RuleScreens.IsOpen(RuleScreens.Guide) && !mgr.HasOpenOnLayer(UILayer.Popup);
+        CurrentSlot >= 0 && Screens is { IsPlayShown: true, HasPopupOpen: false }
+        && !RuleScreens.IsOpen(RuleScreens.Guide);
 
     public static void RegisterUiChanged()
     {
@@ -91,7 +90,7 @@ public static partial class GameLogic
     public static void TryQueueSpecialEventAfterNoon()
     {
         var s = PlayerState.Ins;
-        if (!RuleScreens.HasManager || s.SpecialEventCheckDay == s.Day || s.Hour < SpecialEventEarliestHour) return;
+        if (Screens == null || s.SpecialEventCheckDay == s.Day || s.Hour < SpecialEventEarliestHour) return;
         if (IsHousingCostDueDay(s.Day))
         {
             MarkSpecialEventCheckedToday();
@@ -124,22 +123,22 @@ public static partial class GameLogic
             PlayerState.Notify();
             SaveCurrentSlot();
             Sfx(AudioSfx.Achievement, 0.7f);
-            RuleScreens.Open(RuleScreens.Rating);
+            Screens?.OpenRating();
         }, tryShowImmediately);
     }
 
     private static bool RatingPromptDue() =>
-        RuleScreens.HasManager && !PlayerState.Ins.RatingPromptShown && PlayerState.Ins.Day >= RatingPromptDay;
+        Screens != null && !PlayerState.Ins.RatingPromptShown && PlayerState.Ins.Day >= RatingPromptDay;
 
     /// <summary>Queues the next story milestone whose conditions hold now.</summary>
     public static void TryQueueNarrativeMilestone(bool tryShowImmediately)
     {
-        if (!RuleScreens.HasManager) return;
+        if (Screens == null) return;
         var milestone = NarrativeMilestonePool.Next(PlayerState.Ins);
         if (milestone == null) return;
         var id = milestone.Id;
         EnqueueUiEvent("narrative:" + id,
-            () => RuleScreens.Open(RuleScreens.Chat, RuleScreens.MakeParam("ChatParam", ("NarrativeMilestoneId", id))),
+            () => Screens?.OpenChat(new ChatParam { NarrativeMilestoneId = id }),
             tryShowImmediately);
     }
 
@@ -147,14 +146,14 @@ public static partial class GameLogic
     public static void TryQueueAiAccusation()
     {
         var s = PlayerState.Ins;
-        if (!RuleScreens.HasManager || s.AiAccusationDone) return;
+        if (Screens == null || s.AiAccusationDone) return;
         if (s.FirstCommissionDay <= 0 || s.Day < s.FirstCommissionDay + 1 || string.IsNullOrEmpty(s.FirstClientName)) return;
         EnqueueUiEvent("ai_accusation:first_commission", () =>
         {
             PlayerState.Ins.AiAccusationDone = true;
             PlayerState.Notify();
             SaveCurrentSlot();
-            RuleScreens.Open(RuleScreens.Chat, RuleScreens.MakeParam("ChatParam", ("AiAccusation", true)));
+            Screens?.OpenChat(new ChatParam { AiAccusation = true });
         }, true);
     }
 
@@ -171,7 +170,7 @@ public static partial class GameLogic
         // The key stays in the record until a rent decision is made (ForgetDecidedRentCollection),
         // so a chat left before the landlady got an answer asks again when the game starts.
         EnqueueUiEvent(key, () =>
-            RuleScreens.Open(RuleScreens.Chat, RuleScreens.MakeParam("ChatParam", ("RentCollection", true), ("RentAmount", amount))), true);
+            Screens?.OpenChat(new ChatParam { RentCollection = true, RentAmount = amount }), true);
     }
 
     /// <summary>A rent was decided: the oldest rent collection still remembered is done.</summary>
@@ -196,14 +195,13 @@ public static partial class GameLogic
         var talentPickNeeded = ending == null && IsTalentFeatureEnabled() && (s.Talents == null || s.Talents.Count == 0);
         _startupIntroPending = introNeeded || talentPickNeeded;
 
-        RuleScreens.Close(RuleScreens.Save);
-        RuleScreens.Open(RuleScreens.Room);
-        RuleScreens.Open(RuleScreens.Hub);
+        Screens?.CloseSave();
+        Screens?.OpenPlay();
 
         if (ending != null)
         {
             PlayEndingBgm(ending);
-            RuleScreens.Open(RuleScreens.GameEnd, ending);
+            Screens?.OpenGameEnd(ending);
             return;
         }
 
@@ -252,12 +250,12 @@ public static partial class GameLogic
         _startupIntroPending = false;
         ClearQueuedUiEvents();
         UnregisterUiChanged();
-        UIMgr.Ins?.CloseAll();
+        Screens?.CloseAll();
         SaveCurrentSlot();
         StopBgm();
         StopAmbient();
         CurrentSlot = -1;
-        RuleScreens.Open(RuleScreens.Save);
+        Screens?.OpenSave();
     }
 
     /// <summary>The guide waits while the introduction, the night or any queued event is in the way.</summary>
@@ -265,15 +263,13 @@ public static partial class GameLogic
         _startupIntroPending || _suspendQueuedEventPump || _isOpeningQueuedEvent || _queuedUiEvents.Count > 0;
 
     public static bool IsMainUiIdleForBeginnerGuide() =>
-        CurrentSlot >= 0 && UIMgr.Ins is { } mgr
-        && RuleScreens.IsOpen(RuleScreens.Room) && RuleScreens.IsOpen(RuleScreens.Hub)
-        && !mgr.HasOpenOnLayer(UILayer.Popup) && !HasBlockingUiEventForGuide();
+        CurrentSlot >= 0 && Screens is { IsPlayShown: true, HasPopupOpen: false } && !HasBlockingUiEventForGuide();
 
     /// <summary>Success music for an ending play may continue after, game-over music otherwise.</summary>
     public static void PlayEndingBgm(EndingDef? ending) => PlayBgm(ending is { CanContinue: true } ? AudioBgm.Success : AudioBgm.GameOver, true);
 
     private static void OpenLandladyIntro() =>
-        RuleScreens.Open(RuleScreens.Chat, RuleScreens.MakeParam("ChatParam", ("LandladyIntro", true)));
+        Screens?.OpenChat(new ChatParam { LandladyIntro = true });
 
     // An id the ending table no longer knows would lock the slot on an ending screen that cannot open.
     private static EndingDef? PendingEndingDef(PlayerState s)

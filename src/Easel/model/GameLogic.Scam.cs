@@ -1,6 +1,7 @@
 using System.Globalization;
 using Easel.Content;
 using Easel.Frame;
+using Easel.Screens;
 
 namespace Easel.Model;
 
@@ -18,7 +19,7 @@ public static partial class GameLogic
             if (state.ScamEventDone) return;
             state.ScamEventDone = true;
             state.ScamVariant = GameRandom.Range(0, ScamScriptPool.All.Count);
-            RuleScreens.Open(RuleScreens.Chat, RuleScreens.MakeParam("ChatParam", ("Scam", true)));
+            Screens?.OpenChat(new ChatParam { Scam = true });
         }, true);
     }
 

@@ -118,7 +118,7 @@ public static partial class GameLogic
 
     /// <summary>Opens the finish popup of a lesson; its ad doubles a plain lesson and triples one with a quiz.</summary>
     public static void OpenStudyFinish(StudyCourseType type, int level, int baseReward, int quizReward, bool hadQuiz, bool quizPassed) =>
-        RuleScreens.Open(RuleScreens.ActionFinish, BuildStudyFinish(type, level, baseReward, quizReward, hadQuiz, quizPassed));
+        Screens?.OpenActionFinish(BuildStudyFinish(type, level, baseReward, quizReward, hadQuiz, quizPassed));
 
     /// <summary>The finish popup's parameters for a lesson.</summary>
     internal static ActionFinishParam BuildStudyFinish(StudyCourseType type, int level, int baseReward, int quizReward, bool hadQuiz, bool quizPassed)
@@ -150,6 +150,6 @@ public static partial class GameLogic
     {
         Action<int, int> onCompleted = (correct, _) => CompleteStudyQuiz(type, level, baseReward, correct > 0);
         var param = RuleScreens.MakeParam("ExamUIParam", ("Questions", new[] { quiz.ToExamQuestion() }), ("OnCompleted", onCompleted));
-        return param != null && RuleScreens.Open(RuleScreens.Exam, param) != null;
+        return param != null && RuleScreens.Open(RuleScreens.Exam, param);
     }
 }

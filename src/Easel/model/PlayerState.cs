@@ -166,7 +166,7 @@ public sealed partial class PlayerState
     public static void Notify()
     {
         // Achievements are announced on screen, so there is nothing to check without a screen manager.
-        if (UIMgr.Ins != null) AchievementCheck?.Invoke();
+        if (GameLogic.Screens != null) AchievementCheck?.Invoke();
         EventCenter<StateChanged>.Send(default);
     }
 

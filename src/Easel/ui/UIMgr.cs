@@ -1,7 +1,10 @@
 using Easel.Engine;
 using Easel.Engine.Content;
 using Easel.Engine.Hosting;
+using Easel.Engine.Input;
+using Easel.Engine.UI;
 using Easel.Frame;
+using Easel.Model;
 
 namespace Easel.UI;
 
@@ -26,10 +29,18 @@ public class UIMgr : Component
 
     private static bool _templatesRegistered;
 
+    private UIScreens? _screens;
+
+    /// <summary>The rules' screens over this manager.</summary>
+    public IGameScreens? Screens => _screens;
+
     protected override void Awake()
     {
         Ins = this;
         EnsureTemplates();
+        // The rules reach the screens through this manager from now on.
+        _screens = new UIScreens(this);
+        GameLogic.UseScreens(_screens);
     }
 
     /// <summary>Declares the game's screen templates with the resources, once per process.</summary>
@@ -55,17 +66,21 @@ public class UIMgr : Component
     protected override void OnDestroy()
     {
         if (Ins == this) Ins = null;
+        if (_screens != null) GameLogic.ReleaseScreens(_screens);
     }
 
     /// <summary>
     /// The open instance of T, or T shown afresh with the parameter. A screen that is already open
     /// is returned unchanged and the parameter is ignored. Null when T has no template.
     /// </summary>
-    public T? Open<T>(object? param = null) where T : UIBase
+    public T? Open<T>(object? param = null) where T : UIBase => (T?)Open(typeof(T), param);
+
+    /// <summary>As <see cref="Open{T}"/>, for a screen class known at run time.</summary>
+    public UIBase? Open(Type type, object? param = null)
     {
-        if (_opening.TryGetValue(typeof(T), out var open)) return (T)open;
-        var ui = GetOrCreate(typeof(T));
-        return ui == null ? null : (T)InternalShow(ui, param);
+        if (_opening.TryGetValue(type, out var open)) return open;
+        var ui = GetOrCreate(type);
+        return ui == null ? null : InternalShow(ui, param);
     }
 
     public T? Get<T>() where T : UIBase => _opening.TryGetValue(typeof(T), out var ui) ? (T)ui : null;
@@ -116,6 +131,34 @@ public class UIMgr : Component
         _panelStack.Push(typeof(T));
         var ui = GetOrCreate(typeof(T));
         return ui == null ? null : (T)InternalShow(ui, param);
+    }
+
+    /// <summary>
+    /// The phone's back key: the topmost screen that takes taps is left the way its own back or
+    /// close button leaves it. Overlays (toasts, tips, the status bar) are passed over; a screen
+    /// with no way out of its own, such as the hub or a dialog waiting for a choice, keeps the key
+    /// and nothing happens. True when a screen was left.
+    /// </summary>
+    public bool PressBackKey()
+    {
+        UIBase? top = null;
+        var best = (-1, -1);
+        foreach (var ui in _opening.Values)
+        {
+            if (!ui.IsVisible || ui.Config.Layer is UILayer.Tips or UILayer.Hud) continue;
+            var place = (ui.Config.RootIndex, ui.Node.SiblingIndex);
+            if (place.CompareTo(best) <= 0) continue;
+            best = place;
+            top = ui;
+        }
+        if (top?.BackKeyButton() is not { } button) return false;
+        button.OnClick.Invoke();
+        return true;
+    }
+
+    protected override void Update()
+    {
+        if (_loop?.Input.GetKeyDown(Key.Escape) == true) PressBackKey();
     }
 
     public void Back()

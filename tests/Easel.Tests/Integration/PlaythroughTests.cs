@@ -65,9 +65,8 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
         TestFont.Ensure();
         using var scene = new UITestScene();
         // The painting is played by the driver; its screens only record that they were opened.
-        RuleScreens.Override(GameLogic.PaintingScreen, typeof(StubHubPaintingUI));
-        RuleScreens.Override(GameLogic.TierPickerScreen, typeof(StubHubTierPickerUI));
-        RuleScreens.Override(GameLogic.FreeDrawScreen, typeof(StubHubFreeDrawUI));
+        using var screens = RecordingScreens.Install(scene.Mgr)
+            .Stub<PaintingUI, StubHubPaintingUI>().Stub<TierPickerUI, StubHubTierPickerUI>().Stub<FreeDrawUI, StubHubFreeDrawUI>();
         try
         {
             var player = new Random(seed);
@@ -106,8 +105,6 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
         }
         finally
         {
-            foreach (var name in new[] { GameLogic.PaintingScreen, GameLogic.TierPickerScreen, GameLogic.FreeDrawScreen })
-                RuleScreens.Override(name, null);
             EventCenter<StateChanged>.Clear();
             EventCenter<UiChanged>.Clear();
         }

@@ -3,6 +3,7 @@ using Easel.Engine;
 using Easel.Frame;
 using Easel.Model;
 using Easel.Painting;
+using Easel.Tests.TestSupport;
 using Easel.Tests.UI;
 using Easel.UI;
 
@@ -17,6 +18,7 @@ public sealed class PaintEntryTests : IDisposable
 {
     private readonly PlayerState _ps;
     private readonly UITestScene _scene;
+    private readonly RecordingScreens _screens;
 
     public PaintEntryTests()
     {
@@ -27,9 +29,8 @@ public sealed class PaintEntryTests : IDisposable
         UITestScene.Declare<StubTierPickerUI>();
         UITestScene.Declare<StubFreeDrawUI>();
         _scene = new UITestScene();
-        RuleScreens.Override(GameLogic.PaintingScreen, typeof(StubPaintingUI));
-        RuleScreens.Override(GameLogic.TierPickerScreen, typeof(StubTierPickerUI));
-        RuleScreens.Override(GameLogic.FreeDrawScreen, typeof(StubFreeDrawUI));
+        _screens = RecordingScreens.Install(_scene.Mgr)
+            .Stub<PaintingUI, StubPaintingUI>().Stub<TierPickerUI, StubTierPickerUI>().Stub<FreeDrawUI, StubFreeDrawUI>();
         _ps = new PlayerState
         {
             Rank = 2, Day = 3, Hour = 10, Mood = 70, Stamina = 60, Inspiration = 100,
@@ -42,8 +43,7 @@ public sealed class PaintEntryTests : IDisposable
     public void Dispose()
     {
         EventCenter<PaintingDone>.Clear();
-        foreach (var name in new[] { GameLogic.PaintingScreen, GameLogic.TierPickerScreen, GameLogic.FreeDrawScreen })
-            RuleScreens.Override(name, null);
+        _screens.Dispose();
         _scene.Dispose();
         PaintingLibrary.Reset();
     }

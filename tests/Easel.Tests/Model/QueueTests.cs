@@ -1,5 +1,6 @@
 using Easel.Engine.UI;
 using Easel.Model;
+using Easel.Screens;
 using Easel.Tests.TestSupport;
 using Easel.Tests.UI;
 using Easel.UI;
@@ -26,8 +27,7 @@ internal sealed class PlayScene : IDisposable
                  })
             declare();
         Scene = new UITestScene();
-        RuleScreens.Override(RuleScreens.Room, typeof(StubRoomUI));
-        RuleScreens.Override(RuleScreens.Hub, typeof(StubMainUI));
+        Screens = RecordingScreens.Install(Scene.Mgr).Stub<RoomUI, StubRoomUI>().Stub<MainUI, StubMainUI>();
         RuleScreens.Override(RuleScreens.Guide, typeof(StubGuideUI));
         GameLogic.ClearQueuedUiEvents();
         GameLogic.RegisterUiChanged();
@@ -35,6 +35,8 @@ internal sealed class PlayScene : IDisposable
     }
 
     public UITestScene Scene { get; }
+
+    public RecordingScreens Screens { get; }
 
     public UIMgr Mgr => Scene.Mgr;
 
@@ -51,7 +53,8 @@ internal sealed class PlayScene : IDisposable
     {
         GameLogic.UnregisterUiChanged();
         GameLogic.ClearQueuedUiEvents();
-        foreach (var name in new[] { RuleScreens.Room, RuleScreens.Hub, RuleScreens.Guide }) RuleScreens.Override(name, null);
+        RuleScreens.Override(RuleScreens.Guide, null);
+        Screens.Dispose();
         Scene.Dispose();
         _player.Dispose();
     }
@@ -207,26 +210,18 @@ public class QueueTests : IDisposable
     public void A_review_decided_at_night_opens_its_result_screen_when_the_morning_is_done()
     {
         _play.OpenHub();
-        RuleScreens.Override(RuleScreens.PlatformReview, typeof(StubPopupUI));
-        RuleScreens.Override("PlatformReviewParam", typeof(ReviewParam));
-        try
-        {
-            var p = _play.State.Platforms![1];
-            p.Submitted = true;
-            p.ReviewEndDay = 2;
-            p.ReviewPassRate = 0.9f;
-            using (ScriptedRandom.Install(out _, 0.5))
-                GameLogic.SleepImmediate();
-            var screen = _play.Mgr.Get<StubPopupUI>();
-            Assert.NotNull(screen);
-            Assert.Equal((1, true), (((ReviewParam)screen!.LastParam!).PlatformIdx, ((ReviewParam)screen.LastParam!).Passed));
-            Assert.False(GameLogic.HasBlockingUiEventForGuide());
-        }
-        finally
-        {
-            RuleScreens.Override(RuleScreens.PlatformReview, null);
-            RuleScreens.Override("PlatformReviewParam", null);
-        }
+        _play.Screens.Stub<PlatformReviewUI, StubPopupUI>();
+        var p = _play.State.Platforms![1];
+        p.Submitted = true;
+        p.ReviewEndDay = 2;
+        p.ReviewPassRate = 0.9f;
+        using (ScriptedRandom.Install(out _, 0.5))
+            GameLogic.SleepImmediate();
+        var screen = _play.Mgr.Get<StubPopupUI>();
+        Assert.NotNull(screen);
+        var review = (PlatformReviewParam)screen!.LastParam!;
+        Assert.Equal((1, true), (review.PlatformIdx, review.Passed));
+        Assert.False(GameLogic.HasBlockingUiEventForGuide());
     }
 
     [Fact]
@@ -247,11 +242,5 @@ public class QueueTests : IDisposable
         _play.Mgr.Close<StubPopupUI>();
         _play.Scene.Step(); // the pump empties the queue, then the day is considered
         Assert.Equal(s.Day, s.SpecialEventCheckDay);
-    }
-
-    public sealed class ReviewParam
-    {
-        public int PlatformIdx;
-        public bool Passed;
     }
 }

@@ -1,20 +1,10 @@
 using Easel.Content;
 using Easel.Model;
+using Easel.Screens;
 using Easel.Tests.TestSupport;
 using Easel.Tests.UI;
 
 namespace Easel.Tests.Model;
-
-public sealed class StubChatParam
-{
-    public bool Scam;
-}
-
-public sealed class StubRewardParam
-{
-    public string Title = "";
-    public Easel.Engine.Rendering.Sprite? Icon;
-}
 
 [Collection("Global")]
 public class StoryOutcomeTests
@@ -119,31 +109,22 @@ public class StoryOutcomeTests
         using var env = new SaveTestEnv();
         using var play = new PlayScene();
         play.OpenHub();
-        RuleScreens.Override(RuleScreens.Chat, typeof(StubPopupUI));
-        RuleScreens.Override("ChatParam", typeof(StubChatParam));
-        try
-        {
-            var s = play.State;
-            GameLogic.TryTriggerScamEvent();
-            Assert.Equal(0, GameLogic.QueuedUiEventCount);
+        play.Screens.Stub<ChatUI, StubPopupUI>();
+        var s = play.State;
+        GameLogic.TryTriggerScamEvent();
+        Assert.Equal(0, GameLogic.QueuedUiEventCount);
 
-            s.PublishedWorks = 1;
-            using (ScriptedRandom.Install(out _, 1))
-                GameLogic.TryTriggerScamEvent();
-            var chat = play.Mgr.Get<StubPopupUI>()!;
-            Assert.True(((StubChatParam)chat.LastParam!).Scam);
-            Assert.Equal((true, 1), (s.ScamEventDone, s.ScamVariant));
-
-            play.Mgr.Close<StubPopupUI>();
+        s.PublishedWorks = 1;
+        using (ScriptedRandom.Install(out _, 1))
             GameLogic.TryTriggerScamEvent();
-            Assert.Equal(0, GameLogic.QueuedUiEventCount);
-            Assert.Equal(1, chat.Shows);
-        }
-        finally
-        {
-            RuleScreens.Override(RuleScreens.Chat, null);
-            RuleScreens.Override("ChatParam", null);
-        }
+        var chat = play.Mgr.Get<StubPopupUI>()!;
+        Assert.True(((ChatParam)chat.LastParam!).Scam);
+        Assert.Equal((true, 1), (s.ScamEventDone, s.ScamVariant));
+
+        play.Mgr.Close<StubPopupUI>();
+        GameLogic.TryTriggerScamEvent();
+        Assert.Equal(0, GameLogic.QueuedUiEventCount);
+        Assert.Equal(1, chat.Shows);
     }
 
     [Fact]
@@ -228,25 +209,16 @@ public class StoryOutcomeTests
     {
         using var env = new SaveTestEnv();
         using var play = new PlayScene();
-        RuleScreens.Override(RuleScreens.Reward, typeof(StubPopupUI));
-        RuleScreens.Override("RewardUIParam", typeof(StubRewardParam));
-        try
-        {
-            Assert.Equal("获得 旧速写本", GameLogic.ApplyChatItemReward(new ChatItemReward { Id = "a", ItemId = "old_sketchbook" }));
-            var screen = play.Mgr.Get<StubPopupUI>()!;
-            var param = (StubRewardParam)screen.LastParam!;
-            Assert.Equal("获得收藏品：旧速写本", param.Title);
-            Assert.Same(BagItemIconLibrary.Get(BagItemPool.Get("old_sketchbook")!.IconIndex), param.Icon);
+        play.Screens.Stub<RewardUI, StubPopupUI>();
+        Assert.Equal("获得 旧速写本", GameLogic.ApplyChatItemReward(new ChatItemReward { Id = "a", ItemId = "old_sketchbook" }));
+        var screen = play.Mgr.Get<StubPopupUI>()!;
+        var param = (RewardUIParam)screen.LastParam!;
+        Assert.Equal("获得收藏品：旧速写本", param.Title);
+        Assert.Same(BagItemIconLibrary.Get(BagItemPool.Get("old_sketchbook")!.IconIndex), param.Icon);
 
-            play.Mgr.Close<StubPopupUI>();
-            GameLogic.ApplyChatItemReward(new ChatItemReward { Id = "b", ItemId = "old_sketchbook" });
-            Assert.Equal(1, screen.Shows);
-        }
-        finally
-        {
-            RuleScreens.Override(RuleScreens.Reward, null);
-            RuleScreens.Override("RewardUIParam", null);
-        }
+        play.Mgr.Close<StubPopupUI>();
+        GameLogic.ApplyChatItemReward(new ChatItemReward { Id = "b", ItemId = "old_sketchbook" });
+        Assert.Equal(1, screen.Shows);
     }
 
     [Theory]

@@ -89,7 +89,7 @@ public class StudyOutingTests
     {
         using var env = new SaveTestEnv();
         using var play = new PlayScene();
-        using var screens = StudyScreens(withExam: true);
+        using var screens = StudyScreens(play, withExam: true);
         var s = play.State;
         (s.StudyCourseLevels![0], s.Money) = (5, 500);
         GameLogic.Study(StudyCourseType.Perspective, 5);
@@ -123,7 +123,7 @@ public class StudyOutingTests
         using var env = new SaveTestEnv();
         using var log = new LogCapture();
         using var play = new PlayScene();
-        using var screens = StudyScreens(withExam);
+        using var screens = StudyScreens(play, withExam);
         var s = play.State;
         (s.StudyCourseLevels![2], s.Money) = (level, 500);
         GameLogic.Study(StudyCourseType.Composition, level);
@@ -223,7 +223,7 @@ public class StudyOutingTests
     {
         using var env = new SaveTestEnv();
         using var play = new PlayScene();
-        using var screens = StudyScreens(false);
+        using var screens = StudyScreens(play, false);
         var s = play.State;
         s.Talents = [new TalentEntry { Id = "homebody", Level = 1 }, new TalentEntry { Id = "rest_master", Level = 1 }];
         s.NonWorkGoOutDone = true;
@@ -262,11 +262,11 @@ public class StudyOutingTests
         Assert.Equal(50 + 20, s.Mood);
     }
 
-    private static IDisposable StudyScreens(bool withExam)
+    private static IDisposable StudyScreens(PlayScene play, bool withExam)
     {
         UITestScene.Declare<StubExamUI>();
         UITestScene.Declare<StubActionFinishUI>();
-        RuleScreens.Override(RuleScreens.ActionFinish, typeof(StubActionFinishUI));
+        play.Screens.Stub<ActionFinishUI, StubActionFinishUI>();
         if (withExam)
         {
             RuleScreens.Override(RuleScreens.Exam, typeof(StubExamUI));
@@ -274,7 +274,6 @@ public class StudyOutingTests
         }
         return new Restore(() =>
         {
-            RuleScreens.Override(RuleScreens.ActionFinish, null);
             RuleScreens.Override(RuleScreens.Exam, null);
             RuleScreens.Override("ExamUIParam", null);
         });

@@ -33,9 +33,8 @@ internal sealed class HubScene : IDisposable
         UITestScene.Declare<StubHubTierPickerUI>();
         UITestScene.Declare<StubHubFreeDrawUI>();
         Scene = new UITestScene();
-        RuleScreens.Override(GameLogic.PaintingScreen, typeof(StubHubPaintingUI));
-        RuleScreens.Override(GameLogic.TierPickerScreen, typeof(StubHubTierPickerUI));
-        RuleScreens.Override(GameLogic.FreeDrawScreen, typeof(StubHubFreeDrawUI));
+        Screens = RecordingScreens.Install(Scene.Mgr)
+            .Stub<PaintingUI, StubHubPaintingUI>().Stub<TierPickerUI, StubHubTierPickerUI>().Stub<FreeDrawUI, StubHubFreeDrawUI>();
         _player = PlayerScope.NewGame(newStarterGift);
         setup?.Invoke(State);
         Room = Scene.Mgr.Open<RoomUI>()!;
@@ -44,6 +43,9 @@ internal sealed class HubScene : IDisposable
     }
 
     public UITestScene Scene { get; }
+
+    /// <summary>The rules' screens, recording what they open.</summary>
+    public RecordingScreens Screens { get; }
     public PlayerState State => _player.State;
     public RoomUI Room { get; }
     public MainUI Hub { get; }
@@ -76,8 +78,7 @@ internal sealed class HubScene : IDisposable
 
     public void Dispose()
     {
-        foreach (var name in new[] { GameLogic.PaintingScreen, GameLogic.TierPickerScreen, GameLogic.FreeDrawScreen })
-            RuleScreens.Override(name, null);
+        Screens.Dispose();
         EventCenter<PaintingDone>.Clear();
         Scene.Dispose();
         _player.Dispose();

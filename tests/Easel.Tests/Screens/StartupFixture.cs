@@ -70,6 +70,7 @@ internal sealed class StartupFixture : IDisposable
     private readonly SaveTestEnv _env = new();
     private readonly PlayerScope _player = new(new PlayerState());
     private readonly StartupServices _services = StartupServices.Current;
+    private readonly RecordingScreens? _screens;
 
     /// <param name="realHub">Play starts on the game's own room and hub instead of stand-ins.</param>
     public StartupFixture(bool realHub = false)
@@ -79,10 +80,9 @@ internal sealed class StartupFixture : IDisposable
         {
             UITestScene.Declare<StubPlayRoomUI>();
             UITestScene.Declare<StubPlayMainUI>();
-            RuleScreens.Override(RuleScreens.Room, typeof(StubPlayRoomUI));
-            RuleScreens.Override(RuleScreens.Hub, typeof(StubPlayMainUI));
         }
         Scene = new UITestScene();
+        if (!realHub) _screens = RecordingScreens.Install(Scene.Mgr).Stub<RoomUI, StubPlayRoomUI>().Stub<MainUI, StubPlayMainUI>();
         StartupServices.Current = Startup;
     }
 
@@ -135,8 +135,7 @@ internal sealed class StartupFixture : IDisposable
         StartupServices.Current = _services;
         GameLogic.UnregisterUiChanged();
         GameLogic.ClearQueuedUiEvents();
-        RuleScreens.Override(RuleScreens.Room, null);
-        RuleScreens.Override(RuleScreens.Hub, null);
+        _screens?.Dispose();
         Scene.Dispose();
         PlayerStateSave.ResetForTests();
         _player.Dispose();

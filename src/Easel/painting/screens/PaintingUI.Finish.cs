@@ -3,6 +3,7 @@ using Easel.Engine;
 using Easel.Engine.Tweening;
 using Easel.Frame;
 using Easel.Model;
+using Easel.Screens;
 using Easel.UI;
 
 namespace Easel.Painting;
@@ -10,8 +11,6 @@ namespace Easel.Painting;
 // Finishing a painting: scoring, settling against the player, and the finished state with its score.
 public partial class PaintingUI
 {
-    private const string FoldersEditScreen = "FoldersEditUI";
-
     /// <summary>The finish button: asks first while ability icons are still hidden.</summary>
     public void OnFinishClicked()
     {
@@ -116,26 +115,14 @@ public partial class PaintingUI
 
     private static bool OpenSubmissionChat(ActiveOrder order, PaintingSettlement s, PaintingResult result)
     {
-        if (!RuleScreens.HasManager || RuleScreens.Find(RuleScreens.Chat) == null) return false;
-        // A chat that cannot carry the submission would never hand the pay over.
-        if (RuleScreens.Find("ChatParam") is not { } paramType
-            || (paramType.GetField("Submission") == null && paramType.GetProperty("Submission") == null)) return false;
-        try
+        var submission = new ChatSubmissionParam
         {
-            var submission = RuleScreens.MakeParam("ChatSubmissionParam",
-                ("ClientName", order.ClientName), ("ClientAvatarIndex", order.ClientAvatarIndex), ("ClientVoiceId", order.ClientVoiceId),
-                ("OrderTitle", order.ResolveDef()?.Title), ("Reward", s.Pay), ("TipReward", s.Tip), ("ContractReward", s.ContractReward),
-                ("SettlementTier", s.Tier), ("AcceptanceScore", s.AcceptanceScore), ("SettlementOverdue", s.Overdue),
-                ("FixedSettlement", true), ("Score", result.Score), ("Work", s.Work), ("PlatformIdx", order.PlatformIdx));
-            if (submission == null) return false;
-            var param = RuleScreens.MakeParam("ChatParam", ("Submission", submission));
-            return param != null && RuleScreens.Open(RuleScreens.Chat, param) != null;
-        }
-        catch (ArgumentException e)
-        {
-            Log.Error("[PaintingUI] The submission chat could not take this delivery: " + e.Message);
-            return false;
-        }
+            ClientName = order.ClientName ?? "", ClientAvatarIndex = order.ClientAvatarIndex, ClientVoiceId = order.ClientVoiceId,
+            OrderTitle = order.ResolveDef()?.Title, Reward = s.Pay, TipReward = s.Tip, ContractReward = s.ContractReward,
+            SettlementTier = s.Tier, AcceptanceScore = s.AcceptanceScore, SettlementOverdue = s.Overdue,
+            FixedSettlement = true, Score = result.Score, Work = s.Work, PlatformIdx = order.PlatformIdx,
+        };
+        return GameLogic.Screens?.OpenChat(new ChatParam { Submission = submission }) == true;
     }
 
     /// <summary>Flies the newest work's picture from the canvas to the hub.</summary>
@@ -242,7 +229,7 @@ public partial class PaintingUI
         if (!_completed || _completedWorkIndex < 0) return;
         int index = _completedWorkIndex;
         Close();
-        RuleScreens.Open(FoldersEditScreen, RuleScreens.MakeParam("FoldersEditParam", ("WorkIndex", index)));
+        UIMgr.Ins?.Open<FoldersEditUI>(new FoldersEditParam { WorkIndex = index });
     }
 
     /// <summary>Closes; the work is already stored.</summary>
@@ -258,7 +245,7 @@ public partial class PaintingUI
     {
         if (_completed || _session == null || _param.Order != null || _param.FreeDraw == null) return;
         var choices = GameLogic.BuildModeAdjustedChoices(PaintStagePool.BuildFreeDrawChoices((int)Content.OrderDifficulty.Easy));
-        RuleScreens.Open(GameLogic.TierPickerScreen, new TierPickerParam(choices, null, i =>
+        GameLogic.Screens?.OpenTierPicker(new TierPickerParam(choices, null, i =>
         {
             var choice = choices != null && i >= 0 && i < choices.Length ? choices[i] : null;
             if (choice == null) return;

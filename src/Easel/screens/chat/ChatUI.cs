@@ -267,7 +267,7 @@ public partial class ChatUI : UIBase
         if (_specialChatMode) return;
         bool reopenList = _contactId != null && !_scamMode;
         Close();
-        if (reopenList) RuleScreens.Open(nameof(ContactUI));
+        if (reopenList) UIMgr.Ins?.Open<ContactUI>();
     }
 
     public void OnMuteClicked()

@@ -26,11 +26,14 @@ public class StandInUI : UIBase
 
     public string? Title => _title?.Value;
 
-    /// <summary>Opens the named screen when the game has it, else this stand-in with the title.</summary>
+    /// <summary>
+    /// Opens the named screen when the game has it, else this stand-in with the title. Only for
+    /// screens still being written; a screen that exists is opened by its class.
+    /// </summary>
     public static UIBase? OpenOrStandIn(string screen, string title)
     {
-        if (RuleScreens.Find(screen) is { } t && typeof(UIBase).IsAssignableFrom(t)) return RuleScreens.Open(screen);
         if (UIMgr.Ins is not { } mgr) return null;
+        if (RuleScreens.Find(screen) is { } t && typeof(UIBase).IsAssignableFrom(t)) return mgr.Open(t);
         // One stand-in at a time: reopen so the new title shows.
         mgr.Close<StandInUI>();
         return mgr.Open<StandInUI>(new StandInParam(screen, title));

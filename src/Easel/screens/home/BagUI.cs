@@ -21,9 +21,9 @@ public partial class BagUI : UIBase
 {
     public const float TooltipGap = 12f;
     public const float TooltipEdgePadding = 12f;
-    public const string CertificateScreen = "PropertyCertificateUI";
 
     [AutoBind] private Button? _btnBlack;
+    [AutoBind] private Button? _btnClose;
     [AutoBind] private ScrollRect? _list;
     [AutoBind] private Node? _empty;
     [AutoBind] private RectTransform? _tooltip;
@@ -60,8 +60,9 @@ public partial class BagUI : UIBase
             _tooltipItem.btnUse?.OnClick.AddListener(UseSelectedItem);
             _tooltip.Node.SetActive(false);
         }
-        SetMenuCloseSfx([_btnBlack]);
+        SetMenuCloseSfx([_btnBlack, _btnClose]);
         _btnBlack?.OnClick.AddListener(Close);
+        _btnClose?.OnClick.AddListener(Close);
         _onStateChanged = _ => OnStateChanged();
         _onPointerDown = OnPointerDown;
     }
@@ -212,9 +213,7 @@ public partial class BagUI : UIBase
         }
         if (item.Type != BagItemType.PropertyCertificate) return;
         Close();
-        var param = RuleScreens.MakeParam("PropertyCertificateParam", ("Property", PropertyPool.Get(item.PropertyId)));
-        if (RuleScreens.Find(CertificateScreen) != null) RuleScreens.Open(CertificateScreen, param);
-        else StandInUI.OpenOrStandIn(CertificateScreen, item.Name);
+        UIMgr.Ins?.Open<PropertyCertificateUI>(new PropertyCertificateParam { Property = PropertyPool.Get(item.PropertyId) });
     }
 
     /// <summary>One grid cell.</summary>

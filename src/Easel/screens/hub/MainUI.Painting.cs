@@ -98,7 +98,7 @@ public partial class MainUI
             return;
         }
         var choices = GameLogic.BuildModeAdjustedChoices(PaintStagePool.BuildFreeDrawChoices((int)OrderDifficulty.Easy));
-        RuleScreens.Open(GameLogic.TierPickerScreen, new TierPickerParam(choices, null, i =>
+        GameLogic.Screens?.OpenTierPicker(new TierPickerParam(choices, null, i =>
         {
             var choice = choices != null && i >= 0 && i < choices.Length ? choices[i] : null;
             if (choice == null) return;

@@ -148,22 +148,22 @@ public partial class MainUI : UIBase
 
         On(_btn画画, GameLogic.Draw);
         On(_btn成就, () => Open("AchievementUI", "成就"));
-        On(_btn下一天, () => UIMgr.Ins?.Open<SleepUI>());
+        On(_btn下一天, () => Show<SleepUI>());
         On(_btn学习, () =>
         {
             NewPlayerFunnelAnalytics.TrackStudyEntryClicked();
-            Open("StudyUI", "学习");
+            Show<StudyUI>();
         });
         On(_btn考试, OnExamTap);
-        On(_btn出行, () => Open("GoOutUI", "出行"));
+        On(_btn出行, Show<GoOutUI>);
         On(_btn接单, OnOrderTap);
-        On(_btn社交, () => Open("PhoneUI", "手机"));
-        On(_btn文件夹, () => Open("FoldersUI", "作品集"));
-        On(_btn背包, () => Open("BagUI", "背包"));
-        On(_btn家具市场, () => Open("FurnitureUI", "家具市场"));
+        On(_btn社交, Show<PhoneUI>);
+        On(_btn文件夹, Show<FoldersUI>);
+        On(_btn背包, Show<BagUI>);
+        On(_btn家具市场, Show<FurnitureUI>);
         On(_btn天赋, OnTalentTap);
         On(_btn房产中心, OnPropertyTap);
-        On(_btn升级装备, () => Open("EquipmentUI", "升级装备"));
+        On(_btn升级装备, Show<EquipmentUI>);
         On(_btn新手礼包, OnStarterGiftTap);
         On(_btn获取宠物, () => OpenByRule(GameLogic.OpenWorkPermit, RuleScreens.WorkPermit, "获取宠物"));
         On(_rankArea, () => Open("RankListUI", "段位"));
@@ -213,7 +213,9 @@ public partial class MainUI : UIBase
     private static Graphic? DirectRedDot(Button? b) =>
         b?.Node.Children.FirstOrDefault(c => c.Name == "@RedDot")?.GetComponent<Graphic>();
 
-    // Screens not in the game yet open a stand-in with the activity's title.
+    private static void Show<T>() where T : UIBase => UIMgr.Ins?.Open<T>();
+
+    // Screens still being written open a stand-in with the activity's title until they exist.
     private static void Open(string screen, string title) => StandInUI.OpenOrStandIn(screen, title);
 
     private static void OpenByRule(Action rule, string screen, string title)
@@ -238,7 +240,7 @@ public partial class MainUI : UIBase
     {
         if (IsOrderUnlocked())
         {
-            Open("OrderUI", "接单");
+            Show<OrderUI>();
             return;
         }
         ShowLockPopup("需达到【入门画手】才可开启接单\n先去学习或画画，提升三维能力\n能力达标后，通过段位考核即可晋升",
@@ -249,7 +251,7 @@ public partial class MainUI : UIBase
     {
         if (IsPropertyCenterUnlocked())
         {
-            Open("PropertyUI", "房产中心");
+            Show<PropertyUI>();
             return;
         }
         ShowLockPopup("余额达到1000金币可解锁\n接稿或打工可以挣钱", "去接稿", OnOrderTap);

@@ -112,7 +112,7 @@ public class ContactUI : UIBase
     public void OnBackClicked()
     {
         Close();
-        RuleScreens.Open(nameof(PhoneUI));
+        UIMgr.Ins?.Open<PhoneUI>();
     }
 
     public void OnContactClicked(int index)
@@ -122,7 +122,7 @@ public class ContactUI : UIBase
         // A chat already under way today goes on before any story message.
         var story = GameLogic.HasNormalChatInProgress(id) ? null : GameLogic.GetPendingContactNarrative(id);
         Close();
-        RuleScreens.Open(nameof(ChatUI), new ChatParam { ContactId = id, NarrativeMilestoneId = story?.Id ?? "" });
+        UIMgr.Ins?.Open<ChatUI>(new ChatParam { ContactId = id, NarrativeMilestoneId = story?.Id ?? "" });
     }
 
     private static bool HasSomethingNew(string id) => GameLogic.HasNewContactChat(id) || GameLogic.HasNormalChatInProgress(id);

@@ -28,7 +28,7 @@ public class PhoneUI : UIBase
 
     private static readonly string[] Labels = ["微信", "社交", "设置", "玩家群", "计划", "商店", "画师指南"];
     private static readonly string[] IconSprites = ["chat", "social", "settings", "comments", "book", "star", "brush"];
-    private static readonly string[] Screens = ["ContactUI", "SocialUI", "SettingUI", "", "PlanUI", "", "PainterGuideUI"];
+    private static readonly Type?[] Screens = [typeof(ContactUI), typeof(SocialUI), typeof(SettingUI), null, typeof(PlanUI), null, typeof(PainterGuideUI)];
 
     [AutoBind] private Button? _btnBlack;
     [AutoBind] private Text? _time;
@@ -141,7 +141,7 @@ public class PhoneUI : UIBase
         }
         if (!IsMenuOpenIcon(index)) return;
         Close();
-        RuleScreens.Open(Screens[index]);
+        if (Screens[index] is { } screen) UIMgr.Ins?.Open(screen);
     }
 
     // What the beginner guide points at.

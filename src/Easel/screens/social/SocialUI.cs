@@ -291,7 +291,7 @@ public partial class SocialUI : UIBase
     public void OnBackClicked()
     {
         Close();
-        StandInUI.OpenOrStandIn("PhoneUI", "手机");
+        UIMgr.Ins?.Open<PhoneUI>();
     }
 
     public void OnPostClicked(int slot)

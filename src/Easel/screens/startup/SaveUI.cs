@@ -52,9 +52,9 @@ public partial class SaveUI : UIBase
     {
         this.AutoBind();
         BuildRows();
-        _btnCollect?.OnClick.AddListener(() => StandInUI.OpenOrStandIn("CollectEndUI", "结局收集"));
+        _btnCollect?.OnClick.AddListener(() => UIMgr.Ins?.Open<CollectEndUI>());
         SetUiSfx(_btnCredits, AudioSfx.MenuOpen, 0.4f);
-        _btnCredits?.OnClick.AddListener(() => StandInUI.OpenOrStandIn("CreditsUI", "制作名单"));
+        _btnCredits?.OnClick.AddListener(() => UIMgr.Ins?.Open<CreditsUI>());
     }
 
     protected override void OnShow(object? param)

@@ -13,11 +13,7 @@ public sealed class PaintRoadTests : IDisposable
 {
     private readonly HubScene _s = new(ps => ps.Inspiration = 100);
 
-    public PaintRoadTests()
-    {
-        foreach (var name in new[] { GameLogic.PaintingScreen, GameLogic.TierPickerScreen, GameLogic.FreeDrawScreen })
-            RuleScreens.Override(name, null);
-    }
+    public PaintRoadTests() => _s.Screens.Unstub<PaintingUI>().Unstub<TierPickerUI>().Unstub<FreeDrawUI>();
 
     public void Dispose() => _s.Dispose();
 

@@ -11,7 +11,7 @@ public sealed class PaintingOnHubTests : IDisposable
 {
     private readonly HubScene _s = new(ps => { ps.AutoPaintUnlocked = true; ps.Inspiration = 100; });
 
-    public PaintingOnHubTests() => RuleScreens.Override(GameLogic.PaintingScreen, null);
+    public PaintingOnHubTests() => _s.Screens.Unstub<PaintingUI>();
 
     public void Dispose() => _s.Dispose();
 

@@ -15,25 +15,12 @@ namespace Easel.Tests.Painting;
 [UIConfig(UILayer.Popup)] public class StubPaintTierPickerUI : RecordingScreen;
 [UIConfig(UILayer.Popup)] public class StubSubmissionChatUI : RecordingScreen;
 
-public class StubChatParam
-{
-    public object? Submission;
-}
-
-public class StubChatSubmissionParam
-{
-    public string? ClientName;
-    public int Reward, TipReward, ContractReward, Score, PlatformIdx;
-    public OrderSettlementTier SettlementTier;
-    public bool FixedSettlement, SettlementOverdue;
-    public WorkRecord? Work;
-}
-
 [Collection("Global")]
 public sealed class PaintingUITests : IDisposable
 {
     private const int NormalOrder = 3; // 封面插画, three stages
     private readonly UITestScene _ui = new();
+    private readonly RecordingScreens _screens;
     private readonly PlayerScope _scope;
     private readonly PlayerState _ps;
     private readonly List<PaintingResult> _done = new();
@@ -46,7 +33,7 @@ public sealed class PaintingUITests : IDisposable
         PaintingLibrary.Reset();
         EventCenter<PaintingDone>.Clear();
         UITestScene.Declare<StubPaintTierPickerUI>();
-        RuleScreens.Override(GameLogic.TierPickerScreen, typeof(StubPaintTierPickerUI));
+        _screens = RecordingScreens.Install(_ui.Mgr).Stub<TierPickerUI, StubPaintTierPickerUI>();
         _scope = new PlayerScope(new PlayerState
         {
             Day = 10, Hour = 10, Mood = 60, Stamina = 90, Inspiration = 100, Rank = 3, Money = 100,
@@ -61,7 +48,7 @@ public sealed class PaintingUITests : IDisposable
     public void Dispose()
     {
         EventCenter<PaintingDone>.Clear();
-        RuleScreens.Override(GameLogic.TierPickerScreen, null);
+        _screens.Dispose();
         _random.Dispose();
         _ui.Dispose();
         _scope.Dispose();
@@ -254,35 +241,26 @@ public sealed class PaintingUITests : IDisposable
     public void A_delivered_order_is_handed_to_the_client_chat_which_pays_it()
     {
         UITestScene.Declare<StubSubmissionChatUI>();
-        RuleScreens.Override(RuleScreens.Chat, typeof(StubSubmissionChatUI));
-        RuleScreens.Override("ChatParam", typeof(StubChatParam));
-        RuleScreens.Override("ChatSubmissionParam", typeof(StubChatSubmissionParam));
-        try
-        {
-            var ao = new ActiveOrder { OrderIdx = 0, DeadlineDay = 15, ClientName = "阿青", PlatformIdx = 2 };
-            GameLogic.LockOrderSnapshot(ao);
-            ao.LockedReward = 3000;
-            _ps.ActiveOrders = [ao];
-            _ps.SelectedOrderIdx = 0;
-            GameLogic.OpenPaintingForSelected();
-            PickTier(0);
-            Tap(Lattice(6, 5));
-            int money = _ps.Money;
-            Screen.FinishPainting();
+        _screens.Stub<ChatUI, StubSubmissionChatUI>();
+        var ao = new ActiveOrder { OrderIdx = 0, DeadlineDay = 15, ClientName = "阿青", PlatformIdx = 2 };
+        GameLogic.LockOrderSnapshot(ao);
+        ao.LockedReward = 3000;
+        _ps.ActiveOrders = [ao];
+        _ps.SelectedOrderIdx = 0;
+        GameLogic.OpenPaintingForSelected();
+        PickTier(0);
+        Tap(Lattice(6, 5));
+        int money = _ps.Money;
+        Screen.FinishPainting();
 
-            var chat = _ui.Mgr.Get<StubSubmissionChatUI>()!;
-            var sub = (StubChatSubmissionParam)((StubChatParam)chat.LastParam!).Submission!;
-            Assert.Same(_ps.Works![0], sub.Work);
-            Assert.Equal(("阿青", 3000, 2, true, _done[0].Score), (sub.ClientName, sub.ContractReward, sub.PlatformIdx, sub.FixedSettlement, sub.Score));
-            Assert.Equal(sub.Reward + sub.TipReward, sub.Work!.Reward);
-            // The chat pays; nothing is paid twice.
-            Assert.Equal(money, _ps.Money);
-            Assert.Empty(_ps.ActiveOrders);
-        }
-        finally
-        {
-            foreach (var name in new[] { RuleScreens.Chat, "ChatParam", "ChatSubmissionParam" }) RuleScreens.Override(name, null);
-        }
+        var chat = _ui.Mgr.Get<StubSubmissionChatUI>()!;
+        var sub = ((ChatParam)chat.LastParam!).Submission!;
+        Assert.Same(_ps.Works![0], sub.Work);
+        Assert.Equal(("阿青", 3000, 2, true, _done[0].Score), (sub.ClientName, sub.ContractReward, sub.PlatformIdx, sub.FixedSettlement, sub.Score));
+        Assert.Equal(sub.Reward + sub.TipReward, sub.Work!.Reward);
+        // The chat pays; nothing is paid twice.
+        Assert.Equal(money, _ps.Money);
+        Assert.Empty(_ps.ActiveOrders);
     }
 
     [Fact]

@@ -129,14 +129,14 @@ public sealed class SubmissionChatTests : IDisposable
     [Fact]
     public void The_painting_screens_delivery_record_fits_the_chat()
     {
-        using var log = new LogCapture();
-        var submission = RuleScreens.MakeParam("ChatSubmissionParam",
-            ("ClientName", "小鱼"), ("ClientAvatarIndex", 2), ("ClientVoiceId", null), ("OrderTitle", null), ("Reward", 10),
-            ("TipReward", 0), ("ContractReward", 10), ("SettlementTier", OrderSettlementTier.Reduced80), ("AcceptanceScore", 60),
-            ("SettlementOverdue", false), ("FixedSettlement", true), ("Score", 70), ("Work", new WorkRecord()), ("PlatformIdx", -1));
-        var param = RuleScreens.MakeParam("ChatParam", ("Submission", submission));
-        Assert.IsType<ChatParam>(param);
-        Assert.True(((ChatParam)param!).Submission!.IsBrandSubmission);
-        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Warning);
+        var param = new ChatParam
+        {
+            Submission = new ChatSubmissionParam
+            {
+                ClientName = "小鱼", ClientAvatarIndex = 2, Reward = 10, ContractReward = 10, SettlementTier = OrderSettlementTier.Reduced80,
+                AcceptanceScore = 60, FixedSettlement = true, Score = 70, Work = new WorkRecord(), PlatformIdx = -1,
+            },
+        };
+        Assert.True(param.Submission.IsBrandSubmission);
     }
 }

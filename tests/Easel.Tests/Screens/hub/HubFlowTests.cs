@@ -35,7 +35,7 @@ public sealed class HubFlowTests : IDisposable
     [Fact]
     public void A_free_drawing_from_the_draw_panel_spends_hours_and_stamina_stores_a_work_and_updates_the_hud()
     {
-        RuleScreens.Override(GameLogic.PaintingScreen, null); // the real painting screen
+        _s.Screens.Unstub<PaintingUI>(); // the real painting screen
         int staminaBefore = _s.State.Stamina;
         _s.Tap("@Btn画画");
         var picker = _s.Param<FreeDrawParam>(typeof(StubHubFreeDrawUI));

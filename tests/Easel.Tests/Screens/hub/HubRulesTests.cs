@@ -110,16 +110,16 @@ public sealed class HubRulesTests : IDisposable
     public void A_button_opens_its_real_screen_once_the_game_has_one()
     {
         UITestScene.Declare<CoveringScreen>();
-        RuleScreens.Override("StudyUI", typeof(CoveringScreen));
+        RuleScreens.Override("RankListUI", typeof(CoveringScreen));
         try
         {
-            _s.Tap("@Btn学习");
+            _s.Tap("@RankArea");
             Assert.True(_s.Mgr.IsOpen<CoveringScreen>());
             Assert.False(_s.Mgr.IsOpen<StandInUI>());
         }
         finally
         {
-            RuleScreens.Override("StudyUI", null);
+            RuleScreens.Override("RankListUI", null);
         }
     }
 

@@ -44,7 +44,7 @@ public sealed class OrderPopupsTests : IDisposable
         using var log = new LogCapture();
 
         _s.Mgr.Close(screen);
-        Assert.NotNull(RuleScreens.Open(screen.Name));
+        Assert.NotNull(_s.Mgr.Open(screen));
         _s.Scene.Step();
 
         Assert.DoesNotContain(log.Lines, l => l.Message.StartsWith("[UIBinder]", StringComparison.Ordinal));
@@ -345,14 +345,11 @@ public sealed class OrderPopupsTests : IDisposable
     }
 
     [Fact]
-    public void The_morning_review_builds_this_screen_and_its_parameter_by_name()
+    public void The_morning_review_opens_this_screen_through_the_rules_screens()
     {
-        var param = Assert.IsType<PlatformReviewParam>(RuleScreens.MakeParam("PlatformReviewParam", ("PlatformIdx", 2), ("Passed", true)));
-        Assert.Equal(2, param.PlatformIdx);
-        Assert.True(param.Passed);
-
-        var ui = RuleScreens.Open(RuleScreens.PlatformReview, param);
-        Assert.IsType<PlatformReviewUI>(ui);
+        GameLogic.Screens!.OpenPlatformReview(new PlatformReviewParam { PlatformIdx = 2, Passed = true });
+        var ui = _s.Mgr.Get<PlatformReviewUI>();
+        Assert.NotNull(ui);
         Assert.Equal(PlatformPool.All[2].Name + " 审核通过！", _s.Text(ui!, "@TextOk"));
     }
 }

@@ -259,6 +259,6 @@ public sealed class SocialUIFlowTests : IDisposable
         ui.OnBackClicked();
         _s.Scene.Step();
         Assert.False(_s.Mgr.IsOpen<SocialUI>());
-        Assert.True(_s.Mgr.IsOpen(RuleScreens.Find("PhoneUI")!));
+        Assert.True(_s.Mgr.IsOpen<PhoneUI>());
     }
 }

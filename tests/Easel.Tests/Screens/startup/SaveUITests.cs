@@ -135,16 +135,15 @@ public class SaveUITests : IDisposable
     }
 
     [Theory]
-    [InlineData("@BtnCollect", "CollectEndUI")]
-    [InlineData("@BtnCredits", "CreditsUI")]
-    public void The_footer_buttons_open_the_collection_and_the_credits(string button, string screen)
+    [InlineData("@BtnCollect", typeof(CollectEndUI))]
+    [InlineData("@BtnCredits", typeof(CreditsUI))]
+    public void The_footer_buttons_open_the_collection_and_the_credits(string button, Type screen)
     {
         var save = BootToSlots();
 
         _f.Click(save, button);
 
-        var opened = RuleScreens.Find(screen) != null ? RuleScreens.IsOpen(screen) : _f.Mgr.Get<StandInUI>()?.Screen == screen;
-        Assert.True(opened);
+        Assert.True(_f.Mgr.IsOpen(screen));
     }
 
     [Fact]
