@@ -1,8 +1,6 @@
 using Easel.Engine;
 using Easel.Engine.Input;
 using Easel.Engine.UI;
-using Easel.Model;
-using Easel.Screens;
 using Easel.UI;
 
 namespace Easel.Frame;
@@ -44,9 +42,6 @@ public static class GameScene
             mgr.layerRoots[i] = root;
         }
         scene.Add(canvas);
-        // Once screens can show, every notification of the rules also announces new achievements
-        // (a check put in place before, as tests do, stays).
-        PlayerState.AchievementCheck ??= AchievementPopupUI.CheckNewAchievements;
         return mgr;
     }
 }

@@ -147,7 +147,7 @@ public partial class MainUI : UIBase
             SetUiSfx(b, AudioSfx.MenuOpen, 0.4f);
 
         On(_btn画画, GameLogic.Draw);
-        On(_btn成就, () => Open("AchievementUI", "成就"));
+        On(_btn成就, Show<AchievementUI>);
         On(_btn下一天, () => Show<SleepUI>());
         On(_btn学习, () =>
         {

@@ -148,7 +148,7 @@ public class AchievementPopupUI : UIBase
         Ui.Fill("AchievementPopupUI").With<AchievementPopupUI>().Kids(
             Ui.Fill("@Group").With<CanvasGroup>().Kids(
                 ScreenLook.Passive(ScreenLook.Bordered(ScreenLook.Card("@Panel", 580, 120, Theme.Card, 60), Theme.Sun, 4)
-                    .Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -140).Kids(
+                    .Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -280).Kids(
                         ScreenLook.Card("Badge", 92, 92, Theme.PaperDeep, 46).Anchor(0, 0.5f).Pivot(0, 0.5f).At(14, 0).Kids(
                             ScreenLook.Picture("Icon", "Sprites/Icons/achievement").Anchor(0.5f, 0.5f).Size(60, 60)),
                         ScreenLook.Label("Heading", "达成成就", Theme.TextSmall, Theme.CoralDeep, TextAnchor.MiddleLeft)

@@ -39,9 +39,12 @@ public partial class AchievementUI
                     .With<ImageStateSwitcher>(s => s.spriteStates = [Sprite("inspiration"), Sprite("money")]),
                 ScreenLook.Label("@RewardText", "", Theme.TextBody, Theme.CoralDeep, TextAnchor.MiddleLeft).Anchor(0, 0.5f).Pivot(0, 0.5f).At(40, 0).Size(90, 40)),
             ScreenLook.Button("@BtnClaim", "领取", 150, 64, Theme.Coral, "#FFFFFF", Theme.TextBody).Anchor(1, 0.5f).Pivot(1, 0.5f).At(-22, 0),
-            ScreenLook.Passive(ScreenLook.Card("@Done", 150, 64, Theme.PaperDeep, 32)).Anchor(1, 0.5f).Pivot(1, 0.5f).At(-22, 0).Kids(
-                Icon("Check", "check", 30).Anchor(0, 0.5f).Pivot(0, 0.5f).At(18, 0),
-                ScreenLook.Label("Label", "已领取", Theme.TextSmall, Theme.InkSoft).Anchor(0, 0.5f).Pivot(0, 0.5f).At(52, 0).Size(90, 40)));
+            // Where the claim button stands: not reached yet, or claimed.
+            ScreenLook.Passive(ScreenLook.Card("@Status", 150, 64, Theme.PaperDeep, 32)).Anchor(1, 0.5f).Pivot(1, 0.5f).At(-22, 0).Kids(
+                Icon("@StatusIcon", "lock", 30).Anchor(0, 0.5f).Pivot(0, 0.5f).At(18, 0)
+                    .With<ImageStateSwitcher>(s => s.spriteStates = [Sprite("lock"), null, Sprite("check")]),
+                ScreenLook.Label("@StatusText", "", Theme.TextSmall, Theme.InkSoft).Anchor(0, 0.5f).Pivot(0, 0.5f).At(52, 0).Size(90, 40)
+                    .With<TextStateSwitcher>(s => s.textStates = ["未达成", "", "已领取"])));
 
     private static Node GroupRow() =>
         Ui.Node("#@GroupTemplate").Size(RowW, GroupH).Kids(

@@ -38,7 +38,9 @@ public partial class AchievementUI : UIBase
         [AutoBind] public Text? title, desc, rewardText;
         [AutoBind] public ImageStateSwitcher? rewardIcon;
         [AutoBind] public Button? btnClaim;
-        [AutoBind] public Node? done;
+        [AutoBind] public Node? status;
+        [AutoBind] public ImageStateSwitcher? statusIcon;
+        [AutoBind] public TextStateSwitcher? statusText;
     }
 
     /// <summary>A heading row.</summary>
@@ -163,7 +165,9 @@ public partial class AchievementUI : UIBase
         }
         row.bg?.SetState((int)state);
         row.rewardIcon?.SetState(money ? 1 : 0);
-        row.done?.SetActive(state == AchievementState.Claimed);
+        row.status?.SetActive(state != AchievementState.Claimable);
+        row.statusIcon?.SetState((int)state);
+        row.statusText?.SetState((int)state);
         if (row.btnClaim != null)
         {
             row.btnClaim.Node.SetActive(state == AchievementState.Claimable);

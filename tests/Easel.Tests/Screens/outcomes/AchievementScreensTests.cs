@@ -80,7 +80,7 @@ public sealed class AchievementScreensTests : IDisposable
         _s.Scene.StepSeconds(0.6f);
         Assert.Equal(1f, group.Alpha, 3);
         Assert.Equal(1f, panel.LocalScale.X, 3);
-        Shots.Take(_s.Scene.Host, "achievement_banner_over_hub");
+        Shots.Take(_s.Scene.Host, "achievement_banner_over_post");
 
         _s.Scene.StepSeconds(AchievementPopupUI.BannerSeconds - 0.6f - 0.1f);
         Assert.Same(banner, Banner); // fading out, still there
@@ -105,7 +105,9 @@ public sealed class AchievementScreensTests : IDisposable
 
             Assert.Same(Def("paint_count_1"), Banner?.Current);
             Assert.Equal(1, AchievementPopupUI.PendingCount);
-            _s.Scene.StepSeconds(AchievementPopupUI.BannerSeconds - 0.1f);
+            _s.Scene.StepSeconds(0.6f);
+            Shots.Take(_s.Scene.Host, "achievement_banner_over_hub");
+            _s.Scene.StepSeconds(AchievementPopupUI.BannerSeconds - 0.7f);
             Assert.Same(Def("paint_count_1"), Banner?.Current);
             _s.Scene.StepSeconds(0.2f);
             Assert.Same(Def("publish_count_1"), Banner?.Current);
@@ -117,6 +119,29 @@ public sealed class AchievementScreensTests : IDisposable
         {
             Time.TimeScale = 1;
         }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Leaving_or_starting_play_drops_the_waiting_banners_so_no_save_shows_another_s(bool start)
+    {
+        GameLogic.CurrentSlot = 0;
+        S.StartupIntroCompleted = true;
+        GameLogic.AbTestGroupB = _ => false; // no first talent pick
+        S.TotalPaintings = 1;
+        S.PublishedWorks = 1;
+        _s.Notify();
+        Assert.NotNull(Banner);
+        Assert.Equal(1, AchievementPopupUI.PendingCount);
+
+        if (start) GameLogic.StartGame(1);
+        else GameLogic.ExitToSave();
+        _s.Scene.Step();
+        Assert.Null(Banner);
+        Assert.Equal(0, AchievementPopupUI.PendingCount);
+        _s.Scene.StepSeconds(AchievementPopupUI.BannerSeconds * 2);
+        Assert.Null(Banner);
     }
 
     [Fact]
@@ -155,6 +180,7 @@ public sealed class AchievementScreensTests : IDisposable
         Assert.Equal("累计完成10幅画作 3/10", locked.desc!.Value);
         Assert.False(locked.btnClaim!.Node.ActiveSelf);
         Assert.Equal(AchievementState.Locked, locked.state);
+        Assert.Equal("未达成", locked.status!.FindDeep("@StatusText")!.GetComponent<Text>()!.Value);
         _s.Scene.StepSeconds(0.4f);
         Shots.Take(_s.Scene.Host, "achievement_list");
 
@@ -168,7 +194,8 @@ public sealed class AchievementScreensTests : IDisposable
         var claimed = ui.Items.Single(i => i.def!.Id == "publish_count_1");
         Assert.Equal(AchievementState.Claimed, claimed.state);
         Assert.False(claimed.btnClaim!.Node.ActiveSelf);
-        Assert.True(claimed.done!.ActiveSelf);
+        Assert.True(claimed.status!.ActiveSelf);
+        Assert.Equal("已领取", claimed.status.FindDeep("@StatusText")!.GetComponent<Text>()!.Value);
         ui.Claim(Def("publish_count_1"));
         Assert.Equal(money + 100, S.Money);
 
