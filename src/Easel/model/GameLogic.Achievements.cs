@@ -20,6 +20,12 @@ public readonly record struct AchievementClaim(bool Claimed, AchievementRewardTy
 // Reached achievements and claiming their rewards.
 public static partial class GameLogic
 {
+    /// <summary>
+    /// The achievements reached since the last call, in table order, each marked as announced so
+    /// it is handed out once per play-through.
+    /// </summary>
+    public static List<AchievementDef> TakeNewAchievements() => AchievementPool.CheckNewAchievements(PlayerState.Ins);
+
     public static bool IsAchievementClaimed(AchievementDef? a, PlayerState? s = null)
     {
         s ??= PlayerState.Ins;

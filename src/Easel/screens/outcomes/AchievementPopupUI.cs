@@ -48,7 +48,7 @@ public class AchievementPopupUI : UIBase
     public static void CheckNewAchievements()
     {
         if (UIMgr.Ins == null) return;
-        foreach (var a in AchievementPool.CheckNewAchievements(PlayerState.Ins)) Show(a);
+        foreach (var a in GameLogic.TakeNewAchievements()) Show(a);
     }
 
     /// <summary>Queues the banner of <paramref name="achievement"/> and starts the queue when idle.</summary>
