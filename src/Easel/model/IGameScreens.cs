@@ -55,6 +55,9 @@ public interface IGameScreens
 
     void OpenPopup(PopupParam param);
 
+    /// <summary>Opens the talent pick (the first one or a growth pick after a rank-up).</summary>
+    void OpenTalentSelect(TalentSelectParam param);
+
     void Toast(string text, float seconds);
 
     /// <summary>Announces every achievement reached and not yet announced (the achievement banner's queue).</summary>

@@ -232,7 +232,7 @@ public partial class MainUI : UIBase
 
     private void OnTalentTap()
     {
-        if (GameLogic.IsTalentFeatureEnabled()) Open("TalentPanelUI", "天赋");
+        if (GameLogic.IsTalentFeatureEnabled()) Show<TalentPanelUI>();
         else ToastUI.Show("暂无开放", 1.2f);
     }
 
