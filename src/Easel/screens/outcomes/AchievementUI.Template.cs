@@ -32,12 +32,13 @@ public partial class AchievementUI
             // The card's colour by state: locked, claimable, claimed.
             ScreenLook.Passive(ScreenLook.Card("@Bg", RowW, RowH, Theme.Card, Theme.RadiusCard)).Stretch()
                 .With<ColorStateSwitcher>(c => c.colorStates = [(Color32)ScreenLook.Hex("#F3EEE7"), (Color32)ScreenLook.Hex("#FFF1CC"), (Color32)ScreenLook.Hex(Theme.Card)]),
-            ScreenLook.Label("@Title", "", Theme.TextBody + 2, Theme.Ink, TextAnchor.MiddleLeft).Anchor(0, 1).Pivot(0, 1).At(26, -16).Size(330, 44),
-            ScreenLook.Label("@Desc", "", Theme.TextSmall - 2, Theme.InkSoft, TextAnchor.UpperLeft).Anchor(0, 0).Pivot(0, 0).At(26, 14).Size(350, 52).Wrapped(2),
-            Ui.Node("Reward").Anchor(1, 1).Pivot(1, 1).At(-188, -22).Size(100, 40).Kids(
+            ScreenLook.Label("@Title", "", Theme.TextBody + 2, Theme.Ink, TextAnchor.MiddleLeft).Anchor(0, 1).Pivot(0, 1).At(26, -16).Size(250, 44),
+            ScreenLook.Label("@Desc", "", Theme.TextSmall - 2, Theme.InkSoft, TextAnchor.UpperLeft).Anchor(0, 0).Pivot(0, 0).At(26, 12).Size(400, 54).Wrapped(2),
+            // Wide enough for a five-digit reward beside the claim button.
+            Ui.Node("Reward").Anchor(1, 1).Pivot(1, 1).At(-184, -20).Size(150, 40).Kids(
                 Ui.Node("@RewardIcon").Anchor(0, 0.5f).Pivot(0, 0.5f).Size(36, 36).With<Image>(i => { i.PreserveAspect = true; i.RaycastTarget = false; })
                     .With<ImageStateSwitcher>(s => s.spriteStates = [Sprite("inspiration"), Sprite("money")]),
-                ScreenLook.Label("@RewardText", "", Theme.TextBody, Theme.CoralDeep, TextAnchor.MiddleLeft).Anchor(0, 0.5f).Pivot(0, 0.5f).At(40, 0).Size(90, 40)),
+                ScreenLook.Label("@RewardText", "", Theme.TextBody, Theme.CoralDeep, TextAnchor.MiddleLeft).Anchor(0, 0.5f).Pivot(0, 0.5f).At(40, 0).Size(110, 40)),
             ScreenLook.Button("@BtnClaim", "领取", 150, 64, Theme.Coral, "#FFFFFF", Theme.TextBody).Anchor(1, 0.5f).Pivot(1, 0.5f).At(-22, 0),
             // Where the claim button stands: not reached yet, or claimed.
             ScreenLook.Passive(ScreenLook.Card("@Status", 150, 64, Theme.PaperDeep, 32)).Anchor(1, 0.5f).Pivot(1, 0.5f).At(-22, 0).Kids(
