@@ -266,7 +266,7 @@ public partial class MainUI : UIBase
             ps.DogPlayPassTipShown = true;
             _redDot畅玩卡?.Node.SetActive(false);
             PlayerState.Notify();
-            if (GameLogic.CurrentSlot >= 0) PlayerStateSave.Save(GameLogic.CurrentSlot);
+            GameLogic.SaveCurrentSlot();
         }
         OpenByRule(GameLogic.OpenStarterGift, RuleScreens.StarterGift, "新手礼包");
     }
