@@ -10,7 +10,7 @@ namespace Easel.Desktop;
 /// <summary>
 /// A fixed picture for checking the window: a coloured background, a red image in the middle, one
 /// line of Chinese. A click on the image turns it green and the back key darkens the background,
-/// so input through the window can be checked too.
+/// so input through the window can be checked too; <see cref="DemoDragChecks"/> adds the drags.
 /// </summary>
 internal static class DemoScene
 {
@@ -60,6 +60,8 @@ internal static class DemoScene
         text.FontSize = MessageSize;
         text.Alignment = TextAnchor.MiddleCenter;
         text.Color = Color.White;
+
+        DemoDragChecks.Build(canvas);
     }
 
     private sealed class BackWatcher : Component

@@ -90,7 +90,7 @@ internal sealed class DesktopGame : Game
         // units, and the window's letterbox stays ours.
         HostServices.IsHeadless = false;
         HostServices.Clipboard = new SdlClipboard();
-        _mouseEvents = Sdl.WatchMouseButtons();
+        _mouseEvents = Sdl.WatchMouse();
         _loop = new EngineLoop();
         AudioSystem.UseDevice(WindowAudioDevice.Open(AudioSystem.Mixer));
         _loop.Scene.ScreenSize = new System.Numerics.Vector2(Letterbox.ReferenceWidth, Letterbox.ReferenceHeight);
@@ -127,15 +127,20 @@ internal sealed class DesktopGame : Game
         }
 
         var mouse = Mouse.GetState(Window);
-        if (mouse.X != _lastMouse.X || mouse.Y != _lastMouse.Y) _pointer!.MouseMoved(letterbox, mouse.X, mouse.Y);
         if (_mouseEvents)
         {
-            // Presses and releases in the order they happened, each at its own position.
-            while (Sdl.TryTakeMouseButton(out var button)) _pointer!.MouseButton(letterbox, button.Down, button.X, button.Y);
+            // Moves, presses and releases in the order they happened, each at its own position.
+            while (Sdl.TryTakeMouseEvent(out var e))
+            {
+                if (e.Kind == Sdl.MouseEventKind.Move) _pointer!.MouseMoved(letterbox, e.X, e.Y);
+                else _pointer!.MouseButton(letterbox, e.Kind == Sdl.MouseEventKind.Down, e.X, e.Y);
+            }
         }
-        else if ((mouse.LeftButton == ButtonState.Pressed) != (_lastMouse.LeftButton == ButtonState.Pressed))
+        else
         {
-            _pointer!.MouseButton(letterbox, mouse.LeftButton == ButtonState.Pressed, mouse.X, mouse.Y);
+            if (mouse.X != _lastMouse.X || mouse.Y != _lastMouse.Y) _pointer!.MouseMoved(letterbox, mouse.X, mouse.Y);
+            if ((mouse.LeftButton == ButtonState.Pressed) != (_lastMouse.LeftButton == ButtonState.Pressed))
+                _pointer!.MouseButton(letterbox, mouse.LeftButton == ButtonState.Pressed, mouse.X, mouse.Y);
         }
         var wheel = mouse.ScrollWheelValue - _lastMouse.ScrollWheelValue;
         if (wheel != 0) _pointer!.Wheel(wheel / 120f);

@@ -9,11 +9,11 @@ namespace Easel.Desktop;
 internal static unsafe partial class Sdl
 {
     private const string Library = "SDL2";
-    private const uint MouseButtonDown = 0x401, MouseButtonUp = 0x402;
+    private const uint MouseMotion = 0x400, MouseButtonDown = 0x401, MouseButtonUp = 0x402;
     private const uint TouchMouseId = uint.MaxValue;
     private const byte LeftButton = 1;
 
-    private static readonly ConcurrentQueue<MouseButton> Buttons = new();
+    private static readonly ConcurrentQueue<MouseEvent> Events = new();
     private static bool _watching;
 
     static Sdl() => NativeLibrary.SetDllImportResolver(typeof(Sdl).Assembly, Resolve);
@@ -41,14 +41,18 @@ internal static unsafe partial class Sdl
     [LibraryImport(Library, EntryPoint = "SDL_DelEventWatch")]
     private static partial void DelEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter, IntPtr userData);
 
-    /// <summary>A left-button press or release of the real mouse, in window pixels.</summary>
-    internal readonly record struct MouseButton(bool Down, int X, int Y);
+    internal enum MouseEventKind : byte { Move, Down, Up }
+
+    /// <summary>A move, or a left-button press or release, of the real mouse, in window pixels.</summary>
+    internal readonly record struct MouseEvent(MouseEventKind Kind, int X, int Y);
 
     /// <summary>
-    /// Starts collecting left-button events as they happen. Polling the button once a frame misses
-    /// a click whose press and release fall between two frames (a quick tap on a touchpad).
+    /// Starts collecting mouse moves and left-button events as they happen. Polling the button once
+    /// a frame misses a click whose press and release fall between two frames (a quick tap on a
+    /// touchpad), and the polled position stands still on X11 while a button is held, so drags
+    /// would only be seen where they start and end.
     /// </summary>
-    internal static bool WatchMouseButtons()
+    internal static bool WatchMouse()
     {
         if (_watching) return true;
         try
@@ -68,25 +72,26 @@ internal static unsafe partial class Sdl
         if (!_watching) return;
         DelEventWatch(&OnEvent, IntPtr.Zero);
         _watching = false;
-        Buttons.Clear();
+        Events.Clear();
     }
 
-    internal static bool TryTakeMouseButton(out MouseButton button) => Buttons.TryDequeue(out button);
+    internal static bool TryTakeMouseEvent(out MouseEvent e) => Events.TryDequeue(out e);
 
-    // Called by SDL on the thread that pumps events. Layout of SDL_MouseButtonEvent: type, timestamp,
-    // windowID, which (4 bytes each), then button, state, clicks, padding (1 byte each), then x, y.
+    // Called by SDL on the thread that pumps events. SDL_MouseButtonEvent: type, timestamp, windowID,
+    // which (4 bytes each), then button, state, clicks, padding (1 byte each), then x, y.
+    // SDL_MouseMotionEvent: type, timestamp, windowID, which, state (4 bytes each), then x, y: the
+    // position sits at the same offsets in both.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static int OnEvent(IntPtr userData, IntPtr sdlEvent)
     {
         var type = *(uint*)sdlEvent;
-        if (type is MouseButtonDown or MouseButtonUp)
-        {
-            var which = *(uint*)(sdlEvent + 12);
-            var button = *(byte*)(sdlEvent + 16);
-            // Touches arrive as touches too; their mouse copies would press twice.
-            if (which != TouchMouseId && button == LeftButton)
-                Buttons.Enqueue(new MouseButton(type == MouseButtonDown, *(int*)(sdlEvent + 20), *(int*)(sdlEvent + 24)));
-        }
+        if (type is not (MouseMotion or MouseButtonDown or MouseButtonUp)) return 1;
+        // Touches arrive as touches too; their mouse copies would press and move twice.
+        if (*(uint*)(sdlEvent + 12) == TouchMouseId) return 1;
+        int x = *(int*)(sdlEvent + 20), y = *(int*)(sdlEvent + 24);
+        if (type == MouseMotion) Events.Enqueue(new MouseEvent(MouseEventKind.Move, x, y));
+        else if (*(byte*)(sdlEvent + 16) == LeftButton)
+            Events.Enqueue(new MouseEvent(type == MouseButtonDown ? MouseEventKind.Down : MouseEventKind.Up, x, y));
         return 1;
     }
 }

@@ -121,7 +121,7 @@ public class WindowSmokeTests : IDisposable
     }
 
     // Screenshots are written beside and renamed, so a listed .png is complete.
-    private static string[] WaitForScreenshots(string folder, int count)
+    internal static string[] WaitForScreenshots(string folder, int count)
     {
         for (var i = 0; i < 300; i++)
         {

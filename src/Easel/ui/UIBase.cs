@@ -81,6 +81,21 @@ public abstract class UIBase : Component
 
     public void Back() => UIMgr.Ins?.Back();
 
+    // Tried in this order: a back arrow, a close button, then the dimmed edge that closes a sheet.
+    private static readonly string[] BackKeyButtonNames = ["@BtnBack", "@BtnClose", "@BtnBlack"];
+
+    /// <summary>
+    /// The button the back key presses: the screen's own visible, enabled way out, or null where
+    /// it has none (the key then does nothing). Screens whose way out is named otherwise override it.
+    /// </summary>
+    protected internal virtual Button? BackKeyButton()
+    {
+        foreach (var name in BackKeyButtonNames)
+            if (Node.FindDeep(name) is { ActiveInHierarchy: true } node && node.GetComponent<Button>() is { } button && button.IsInteractable())
+                return button;
+        return null;
+    }
+
     public void KillOpenAnim()
     {
         _openAnimTween?.Kill();

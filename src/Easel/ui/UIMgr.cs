@@ -1,6 +1,8 @@
 using Easel.Engine;
 using Easel.Engine.Content;
 using Easel.Engine.Hosting;
+using Easel.Engine.Input;
+using Easel.Engine.UI;
 using Easel.Frame;
 using Easel.Model;
 
@@ -129,6 +131,34 @@ public class UIMgr : Component
         _panelStack.Push(typeof(T));
         var ui = GetOrCreate(typeof(T));
         return ui == null ? null : (T)InternalShow(ui, param);
+    }
+
+    /// <summary>
+    /// The phone's back key: the topmost screen that takes taps is left the way its own back or
+    /// close button leaves it. Overlays (toasts, tips, the status bar) are passed over; a screen
+    /// with no way out of its own, such as the hub or a dialog waiting for a choice, keeps the key
+    /// and nothing happens. True when a screen was left.
+    /// </summary>
+    public bool PressBackKey()
+    {
+        UIBase? top = null;
+        var best = (-1, -1);
+        foreach (var ui in _opening.Values)
+        {
+            if (!ui.IsVisible || ui.Config.Layer is UILayer.Tips or UILayer.Hud) continue;
+            var place = (ui.Config.RootIndex, ui.Node.SiblingIndex);
+            if (place.CompareTo(best) <= 0) continue;
+            best = place;
+            top = ui;
+        }
+        if (top?.BackKeyButton() is not { } button) return false;
+        button.OnClick.Invoke();
+        return true;
+    }
+
+    protected override void Update()
+    {
+        if (_loop?.Input.GetKeyDown(Key.Escape) == true) PressBackKey();
     }
 
     public void Back()

@@ -22,6 +22,7 @@ public partial class TierPickerUI : UIBase
     public const string ShortText = "灵感不足";
 
     [AutoBind] private Button? _btnBlack;
+    [AutoBind] private Button? _btnClose;
     [AutoBind] private Button? _btnStart;
     [AutoBind] private Text? _btnStartText;
     [AutoBind] private Node? _group;
@@ -58,8 +59,9 @@ public partial class TierPickerUI : UIBase
     protected override void OnInit()
     {
         this.AutoBind();
-        SetMenuCloseSfx([_btnBlack]);
+        SetMenuCloseSfx([_btnBlack, _btnClose]);
         _btnBlack?.OnClick.AddListener(Close);
+        _btnClose?.OnClick.AddListener(Close);
         _btnStart?.OnClick.AddListener(OnStart);
         if (_group == null || _group.Children.Count == 0)
         {

@@ -17,7 +17,7 @@ public partial class StudyUI
     private static Node Template() =>
         Ui.Fill("StudyUI").With<StudyUI>().Kids(
             WorksLook.Dim("@BtnBlack"),
-            WorksLook.Sheet("学习课程", PanelW, PanelH, backName: null).At(0, -40).Kids(
+            WorksLook.Sheet("学习课程", PanelW, PanelH).At(0, -40).Kids(
                 Ui.Node("@BtnHelp").Anchor(1, 1).Pivot(1, 1).At(-24, -22).Size(60, 60)
                     .With<Image>(i => i.Color = new Color(0, 0, 0, 0.001f)).With<Button>()
                     .Kids(HubKit.IconNode("Icon", "question", 44).Anchor(0.5f, 0.5f)),

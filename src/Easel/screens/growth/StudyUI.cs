@@ -43,6 +43,7 @@ public partial class StudyUI : UIBase
 
     [AutoBind] private RectTransform? _list;
     [AutoBind] private Button? _btnBlack;
+    [AutoBind] private Button? _btnBack;
     [AutoBind] private Button? _btnHelp;
     [AutoBind] private RectTransform? _panel;
 
@@ -61,8 +62,9 @@ public partial class StudyUI : UIBase
     protected override void OnInit()
     {
         this.AutoBind();
-        SetMenuCloseSfx([_btnBlack]);
+        SetMenuCloseSfx([_btnBlack, _btnBack]);
         _btnBlack?.OnClick.AddListener(Close);
+        _btnBack?.OnClick.AddListener(Close);
         TooltipUI.Bind(_btnHelp?.RectTransform, "study_help", HelpText);
         BuildRows();
     }

@@ -24,6 +24,7 @@ public partial class BagUI : UIBase
     public const string CertificateScreen = "PropertyCertificateUI";
 
     [AutoBind] private Button? _btnBlack;
+    [AutoBind] private Button? _btnClose;
     [AutoBind] private ScrollRect? _list;
     [AutoBind] private Node? _empty;
     [AutoBind] private RectTransform? _tooltip;
@@ -60,8 +61,9 @@ public partial class BagUI : UIBase
             _tooltipItem.btnUse?.OnClick.AddListener(UseSelectedItem);
             _tooltip.Node.SetActive(false);
         }
-        SetMenuCloseSfx([_btnBlack]);
+        SetMenuCloseSfx([_btnBlack, _btnClose]);
         _btnBlack?.OnClick.AddListener(Close);
+        _btnClose?.OnClick.AddListener(Close);
         _onStateChanged = _ => OnStateChanged();
         _onPointerDown = OnPointerDown;
     }

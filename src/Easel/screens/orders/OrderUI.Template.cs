@@ -3,6 +3,7 @@ using Easel.Engine.Content;
 using Easel.Engine.Layout;
 using Easel.Engine.Rendering;
 using Easel.Engine.UI;
+using Easel.Painting;
 using Easel.UI;
 
 namespace Easel.Screens;
@@ -20,7 +21,9 @@ public partial class OrderUI
                 Ui.Node("@Body").Anchors(new(0, 0), new(1, 1)).Size(-40, -200).At(0, -80).With<GoStateSwitcher>().Kids(
                     JoinPanel(), BoardPanel()),
                 ResultCard(true),
-                ResultCard(false));
+                ResultCard(false),
+                // On the corner, clear of the header's platform arrows.
+                PickerLook.IconButton("@BtnClose", "close").Anchor(1, 1).Pivot(0.5f, 0.5f).At(-16, -16));
         var body = panel.Find("@Body")!;
         body.GetComponent<GoStateSwitcher>()!.gos = [body.Find("Join"), body.Find("Board")];
         return Ui.Fill("OrderUI").With<OrderUI>().Kids(

@@ -39,6 +39,7 @@ public partial class OrderUI : UIBase
     private const float ToastSeconds = 1.2f;
 
     [AutoBind] private Button? _btnBlack;
+    [AutoBind] private Button? _btnClose;
     [AutoBind] private Node? _panel;
     [AutoBind] private StateSwitcher? _titleBg;
     [AutoBind] private StateSwitcher? _channelIcon;
@@ -115,8 +116,9 @@ public partial class OrderUI : UIBase
             _itemTemplate = content.Node.Children[0];
             _itemTemplate.SetActive(false);
         }
-        SetUiSfx(_btnBlack, AudioSfx.MenuClose, 0.5f);
+        SetMenuCloseSfx([_btnBlack, _btnClose]);
         _btnBlack?.OnClick.AddListener(Close);
+        _btnClose?.OnClick.AddListener(Close);
         _btnLeft?.OnClick.AddListener(() => Switch(-1));
         _btnRight?.OnClick.AddListener(() => Switch(1));
         _btnJoin?.OnClick.AddListener(OnJoinClicked);

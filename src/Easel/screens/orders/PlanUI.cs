@@ -7,6 +7,7 @@ using Easel.Engine.Rendering;
 using Easel.Engine.UI;
 using Easel.Frame;
 using Easel.Model;
+using Easel.Painting;
 using Easel.UI;
 
 namespace Easel.Screens;
@@ -21,6 +22,7 @@ public class PlanUI : UIBase
     public const string FreeDrawTitle = "自由练习";
 
     [AutoBind] private Button? _btnBlack;
+    [AutoBind] private Button? _btnClose;
     [AutoBind] private Node? _panel;
     [AutoBind] private ScrollRect? _list;
 
@@ -64,8 +66,9 @@ public class PlanUI : UIBase
             _template = content.Node.Children[0];
             _template.SetActive(false);
         }
-        SetUiSfx(_btnBlack, AudioSfx.MenuClose, 0.5f);
+        SetMenuCloseSfx([_btnBlack, _btnClose]);
         _btnBlack?.OnClick.AddListener(Close);
+        _btnClose?.OnClick.AddListener(Close);
     }
 
     protected override void OnShow(object? param)
@@ -186,6 +189,7 @@ public class PlanUI : UIBase
             Ui.Node("@Panel").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 40).Size(660, 820).Round(Theme.Paper, Theme.RadiusCard).Kids(
                 HubKit.IconNode("Icon", "order", 52).Anchor(0.5f, 1).Pivot(1, 1).At(-84, -28),
                 ScreenLook.Label("Heading", "今日计划", Theme.TextHeadline, Theme.Ink).Anchor(0.5f, 1).Pivot(0.5f, 1).At(30, -24).Size(200, 60),
+                PickerLook.IconButton("@BtnClose", "close").Anchor(1, 1).Pivot(0.5f, 0.5f).At(-48, -52),
                 list));
     }
 
