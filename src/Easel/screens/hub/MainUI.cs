@@ -89,7 +89,6 @@ public partial class MainUI : UIBase
     private int _appliedAvatarGender = -1;
     private Sequence? _examShakeSequence;
     private float _examButtonBaseAngle;
-    private Action<StateChanged>? _onStateChanged;
 
     /// <summary>The avatar table, loaded on first use.</summary>
     public AvatarLibrary? Avatars => _avatarLibrary ??= AvatarLibrary.Load();
@@ -171,20 +170,18 @@ public partial class MainUI : UIBase
         ShowPet(PlayerState.Ins.DogPlayPassClaimed);
         if (_btn考试 != null) _examButtonBaseAngle = RestingAngle(_btn考试.Transform.LocalRotation);
         RefreshPaintingControls();
-        _onStateChanged = _ => OnStateChanged();
+        ListenWhileShown<StateChanged>(_ => OnStateChanged());
     }
 
     protected override void OnShow(object? param)
     {
         if (UIMgr.Ins is { } mgr && !mgr.IsOpen<StatusHudUI>()) mgr.Open<StatusHudUI>();
-        EventCenter<StateChanged>.Register(_onStateChanged!);
         Refresh();
         GuideHooks.EnsureStarted();
     }
 
     protected override void OnHide()
     {
-        EventCenter<StateChanged>.UnRegister(_onStateChanged!);
         StopExamShake();
         HideBubble();
         HideDailyRewards();
@@ -372,10 +369,6 @@ public partial class MainUI : UIBase
         if (b?.Node.GetComponent<Graphic>() is { } g) g.Color = white ? Color.White : LockedButtonColor;
     }
 
-    private static void SetText(Text? t, string? s)
-    {
-        if (t != null) t.Value = s ?? "";
-    }
 
     // ---- exam wobble ----
 

@@ -212,10 +212,6 @@ public partial class SaveUI : UIBase
         return all.Count == 0 ? "" : all[Math.Clamp(rank - 1, 0, all.Count - 1)].Name;
     }
 
-    private static void SetText(Text? t, string value)
-    {
-        if (t != null) t.Value = value;
-    }
 
     // Row 0 is the first child of the list's content; the other rows are copies of it.
     private void BuildRows()
