@@ -206,11 +206,11 @@ public static class AchievementPool
         return
         [
             A("income_1k", "经济", "正式开张", "累计获得1000金币", M, 100, s => s.TotalEarned, 1000),
-            A("income_10k", "经济", "收入破万", "累计获得10000金币", M, 500, s => s.TotalEarned, 10000),
-            A("income_50k", "经济", "稳定接单", "累计获得50000金币", M, 1000, s => s.TotalEarned, 50000),
-            A("income_200k", "经济", "小有积蓄", "累计获得200000金币", M, 3000, s => s.TotalEarned, 200000),
-            A("income_1m", "经济", "百万收入", "累计获得1000000金币", M, 10000, s => s.TotalEarned, 1000000),
-            A("income_10m", "经济", "事业有成", "累计获得10000000金币", M, 50000, s => s.TotalEarned, 10000000),
+            A("income_10k", "经济", "收入破万", "累计获得1万金币", M, 500, s => s.TotalEarned, 10000),
+            A("income_50k", "经济", "稳定接单", "累计获得5万金币", M, 1000, s => s.TotalEarned, 50000),
+            A("income_200k", "经济", "小有积蓄", "累计获得20万金币", M, 3000, s => s.TotalEarned, 200000),
+            A("income_1m", "经济", "百万收入", "累计获得100万金币", M, 10000, s => s.TotalEarned, 1000000),
+            A("income_10m", "经济", "事业有成", "累计获得1000万金币", M, 50000, s => s.TotalEarned, 10000000),
             A("rent_paid_1", "经济", "按时交租", "按时交过1次房租", M, 500, s => s.RentPaidCount, 1),
             A("property_village", "经济", "属于自己的家", "买下1套城中村出租屋", I, 30, s => HasPurchasedProperty(s, "village_room"), 1),
             A("property_rooftop", "经济", "屋顶画室", "买下1套老楼天台公寓", I, 50, s => HasPurchasedProperty(s, "rooftop_studio"), 1),

@@ -223,7 +223,7 @@ public static partial class DadNarrativePool
                 s => H(s) && Done(s, "hard_dad_public_approval") && (s.Rank >= 10 || s.CurrentPropertyId == "duplex_house"),
                 "有几句话，我想了很久。",
                 [],
-                Choice("你说吧，我听着", "当初我说你撑不过三个月。",
+                Choice("你说吧，我听着", "当初我以为你撑不过三天。",
                     O("是我看错了。"),
                     S("爸，都过去了。"),
                     O("没过去。我得说出来。"),

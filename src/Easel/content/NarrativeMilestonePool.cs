@@ -145,7 +145,7 @@ public static class NarrativeMilestonePool
             [
                 "凌晨两点，睡不着。",
                 "盯着天花板想：我是不是根本就没有天赋？别人一年走完的路，我要走三年。",
-                "房租、订单、点赞数，一个个在脑子里转。",
+                "房租、委托、点赞数，一个个在脑子里转。",
                 "可是闭上眼，满脑子还是那张没画完的画。",
             ],
                 C("...还是想画", "你爬起来打开台灯，一直画到窗外发白。", inspiration: 30, mood: 5),
@@ -261,7 +261,7 @@ public static class NarrativeMilestonePool
             [
                 "今天是辞职画画的第{day}天。",
                 "翻开最早的画，线条抖得不成样子，颜色也脏。",
-                "现在透视{perspective}，色感{colorSense}，构成{composition}。",
+                "现在透视{perspective}，色彩{colorSense}，构图{composition}。",
                 "原来一直往前走，真的能走这么远。",
             ],
                 C("继续走下去", "你合上日记，在新的一页写下明天的计划。", inspiration: 40, mood: 20),

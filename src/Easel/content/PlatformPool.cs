@@ -45,7 +45,7 @@ public static class PlatformPool
         },
         new()
         {
-            Name = "新手约稿站", Desc = "面向新人的入门约稿站，单子不大，正适合练手。",
+            Name = "新手约稿站", Desc = "面向新人的入门约稿站，委托不大，正适合练手。",
             Tier = 1, MinRank = 3, MinFollowers = 0, PortfolioCount = 3, PassRate = 0.95f, ReviewDays = 1,
             Commission = 0.2f, OrderRejectRate = 0.5f, MinDifficulty = 1, MaxDifficulty = 2, PassScore = 40,
         },
@@ -57,7 +57,7 @@ public static class PlatformPool
         },
         new()
         {
-            Name = "商业约稿站", Desc = "专业的商业约稿平台，报价高、审核严，合作流程正规。",
+            Name = "商业约稿站", Desc = "专业的商业约稿平台，稿费高、审核严，合作流程正规。",
             Tier = 4, MinRank = 8, MinFollowers = 500, PortfolioCount = 5, PassRate = 0.45f, ReviewDays = 3,
             Commission = 0.1f, OrderRejectRate = 0.2f, MinDifficulty = 2, MaxDifficulty = 3, PassScore = 75,
         },

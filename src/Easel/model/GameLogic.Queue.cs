@@ -239,7 +239,7 @@ public static partial class GameLogic
                 if (!introNeeded) CompleteStartupIntro();
                 else OpenLandladyIntro();
             };
-            RuleScreens.Open(RuleScreens.TalentSelect, RuleScreens.MakeParam("TalentSelectParam", ("IsInitial", true), ("OnDone", onDone)));
+            Screens?.OpenTalentSelect(new TalentSelectParam { IsInitial = true, OnDone = onDone });
         }
         else if (introNeeded)
         {

@@ -1,5 +1,6 @@
 using Easel.Content;
 using Easel.Frame;
+using Easel.Screens;
 
 namespace Easel.Model;
 
@@ -58,7 +59,7 @@ public static partial class GameLogic
             TalentSystem.MarkSelectionDone();
             SaveCurrentSlot();
         };
-        RuleScreens.Open(RuleScreens.TalentSelect, RuleScreens.MakeParam("TalentSelectParam", ("IsInitial", false), ("OnDone", onDone)));
+        Screens?.OpenTalentSelect(new TalentSelectParam { IsInitial = false, OnDone = onDone });
     }
 
     static partial void TrackFirstRankUpCompleted();

@@ -55,6 +55,9 @@ public interface IGameScreens
 
     void OpenPopup(PopupParam param);
 
+    /// <summary>Opens the talent pick (the first one or a growth pick after a rank-up).</summary>
+    void OpenTalentSelect(TalentSelectParam param);
+
     void Toast(string text, float seconds);
 
     // Screens still being written are reached by class (see RuleScreens) until they have members here.

@@ -11,7 +11,6 @@ namespace Easel.Model;
 internal static class RuleScreens
 {
     public const string Guide = "GuideUI";
-    public const string TalentSelect = "TalentSelectUI";
     public const string RankLevelUp = "RankLevelUpUI";
     public const string SpecialEvent = "SpecialEventUI";
     public const string StarterGift = "StarterGiftUI";

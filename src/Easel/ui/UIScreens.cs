@@ -53,6 +53,8 @@ public class UIScreens(UIMgr mgr) : IGameScreens
 
     public void OpenPopup(PopupParam param) => Show(typeof(PopupUI), param);
 
+    public void OpenTalentSelect(TalentSelectParam param) => Show(typeof(TalentSelectUI), param);
+
     public virtual void Toast(string text, float seconds) => ToastUI.Show(text, seconds);
 
     public bool OpenByClass(Type screen, object? param) => typeof(UIBase).IsAssignableFrom(screen) && Show(screen, param);

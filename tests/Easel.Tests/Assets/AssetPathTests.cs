@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using Easel.Content;
 using Easel.Frame;
+using Easel.Tests.TestSupport;
 using Easel.UI;
 
 namespace Easel.Tests.Assets;
@@ -9,17 +10,10 @@ namespace Easel.Tests.Assets;
 /// <summary>Every asset the game asks for by path is in the assets folder; a missing one names its path.</summary>
 public partial class AssetPathTests
 {
-    private static readonly string Root = FindRepo();
+    private static readonly string Root = RepoFiles.Root;
     private static readonly string AssetsDir = Path.Combine(Root, "assets");
     // What the resource loaders read: pictures, sounds and figures; data assets are JSON.
     private static readonly string[] Extensions = [".png", ".jpg", ".jpeg", ".wav", ".ogg", ".figure.json"];
-
-    private static string FindRepo()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Easel.sln"))) return dir.FullName;
-        throw new InvalidOperationException("repository root not found");
-    }
 
     private static bool AssetExists(string path) =>
         File.Exists(Path.Combine(AssetsDir, path))

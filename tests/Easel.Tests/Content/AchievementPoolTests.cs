@@ -21,7 +21,9 @@ public class AchievementPoolTests
             if (runs.Count == 0 || runs[^1] != a.Category) runs.Add(a.Category);
         Assert.Equal(["经济", "创作", "技能", "社交", "成长", "职业", "天赋"], runs);
         Assert.All(all, a => Assert.NotNull(a.Progress));
-        Assert.All(all, a => Assert.Contains(a.Target.ToString(), a.Desc));
+        // Money from ten thousand up is written in 万, as everywhere else in the game.
+        Assert.All(all, a => Assert.Contains(
+            a.Desc.Contains("金币") && a.Target >= 10000 ? a.Target / 10000 + "万" : a.Target.ToString(), a.Desc));
         Assert.Equal(9, AchievementPool.Get("talent_count_10")!.Target);
         Assert.Equal(FurniturePool.All.Count, AchievementPool.Get("furniture_all_max")!.Target);
     }

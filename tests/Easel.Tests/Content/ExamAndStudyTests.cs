@@ -79,6 +79,38 @@ public class ExamTablesTests
         });
         Assert.Equal(all.Count, all.Select(q => q.Q).Distinct().Count());
     }
+
+    public static TheoryData<string> ExamPools()
+    {
+        var pools = new TheoryData<string> { "common" };
+        foreach (var rank in RankExamPool.ByRank.Keys.Order()) pools.Add("rank " + rank);
+        return pools;
+    }
+
+    [Theory]
+    [MemberData(nameof(ExamPools))]
+    public void Picking_the_longest_option_does_not_pass_an_exam(string pool)
+    {
+        var questions = pool == "common" ? RankExamPool.CommonPool : RankExamPool.Get(int.Parse(pool[5..]))!.Pool;
+        AnswerLengths.AssertNotGivenAway(pool, questions);
+    }
+}
+
+/// <summary>Whether a pool gives its answers away to a player who always picks the longest option.</summary>
+internal static class AnswerLengths
+{
+    private static int Length(string s) => new System.Globalization.StringInfo(s).LengthInTextElements;
+
+    public static bool AnswerIsStrictlyLongest(ExamQuestion q) =>
+        q.Opts.Where((_, i) => i != q.Ans - 1).All(o => Length(o) < Length(q.Opts[q.Ans - 1]));
+
+    /// <summary>At most a third of the questions may have the right option as the one strictly longest.</summary>
+    public static void AssertNotGivenAway(string pool, IReadOnlyList<ExamQuestion> questions)
+    {
+        var longest = questions.Where(AnswerIsStrictlyLongest).Select(q => q.Q).ToList();
+        Assert.True(longest.Count * 3 <= questions.Count,
+            $"{pool}: the right option is the longest in {longest.Count} of {questions.Count}:\n" + string.Join("\n", longest));
+    }
 }
 
 public class StudyRulesTests
@@ -176,6 +208,20 @@ public class StudyAssetTests
             }
             Assert.Null(StudyCoursePool.GetLevel(type, 0));
             Assert.Null(StudyCoursePool.GetLevel(type, 51));
+        }
+    }
+
+    [Fact]
+    public void Picking_the_longest_option_does_not_pass_a_course_quiz()
+    {
+        StudyCoursePool.Reset();
+        foreach (var type in Enum.GetValues<StudyCourseType>())
+        {
+            var quizzes = Enumerable.Range(1, StudyCoursePool.MaxLevel)
+                .Select(level => StudyCoursePool.GetLevel(type, level)?.Quiz?.ToExamQuestion())
+                .OfType<ExamQuestion>().ToList();
+            Assert.Equal(10, quizzes.Count);
+            AnswerLengths.AssertNotGivenAway(type.ToString(), quizzes);
         }
     }
 

@@ -222,7 +222,7 @@ public partial class MainUI : UIBase
 
     private void OnTalentTap()
     {
-        if (GameLogic.IsTalentFeatureEnabled()) Open("TalentPanelUI", "天赋");
+        if (GameLogic.IsTalentFeatureEnabled()) Show<TalentPanelUI>();
         else ToastUI.Show("暂无开放", 1.2f);
     }
 
@@ -241,7 +241,7 @@ public partial class MainUI : UIBase
     {
         if (IsPropertyCenterUnlocked())
         {
-            Open("PropertyUI", "房产中心");
+            Show<PropertyUI>();
             return;
         }
         ShowLockPopup("余额达到1000金币可解锁\n接稿或打工可以挣钱", "去接稿", OnOrderTap);
