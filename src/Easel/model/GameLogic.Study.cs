@@ -145,11 +145,11 @@ public static partial class GameLogic
         };
     }
 
-    // The exam screen asks the one question; false when this build has no exam screen to ask it.
-    private static bool OpenStudyQuiz(StudyCourseType type, int level, int baseReward, StudyQuizData quiz)
-    {
-        Action<int, int> onCompleted = (correct, _) => CompleteStudyQuiz(type, level, baseReward, correct > 0);
-        var param = RuleScreens.MakeParam("ExamUIParam", ("Questions", new[] { quiz.ToExamQuestion() }), ("OnCompleted", onCompleted));
-        return param != null && RuleScreens.Open(RuleScreens.Exam, param);
-    }
+    // The exam screen asks the one question; false when there is no screen to ask it.
+    private static bool OpenStudyQuiz(StudyCourseType type, int level, int baseReward, StudyQuizData quiz) =>
+        Screens?.OpenExamQuiz(new ExamUIParam
+        {
+            Questions = [quiz.ToExamQuestion()],
+            OnCompleted = (correct, _) => CompleteStudyQuiz(type, level, baseReward, correct > 0),
+        }) == true;
 }

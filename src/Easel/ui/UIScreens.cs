@@ -53,6 +53,10 @@ public class UIScreens(UIMgr mgr) : IGameScreens
 
     public void OpenPopup(PopupParam param) => Show(typeof(PopupUI), param);
 
+    public bool OpenExamQuiz(ExamUIParam param) => Show(typeof(ExamUI), param);
+
+    public void OpenRankLevelUp(RankLevelUpParam param) => Show(typeof(RankLevelUpUI), param);
+
     public void OpenTalentSelect(TalentSelectParam param) => Show(typeof(TalentSelectUI), param);
 
     public virtual void Toast(string text, float seconds) => ToastUI.Show(text, seconds);

@@ -158,7 +158,7 @@ public partial class MainUI : UIBase
         On(_btn升级装备, Show<EquipmentUI>);
         On(_btn新手礼包, OnStarterGiftTap);
         On(_btn获取宠物, () => OpenByRule(GameLogic.OpenWorkPermit, RuleScreens.WorkPermit, "获取宠物"));
-        On(_rankArea, () => Open("RankListUI", "段位"));
+        On(_rankArea, Show<RankListUI>);
         On(_btnRightUp, () => _rightGroup?.SetState(1));
         On(_btnRightDown, () => _rightGroup?.SetState(0));
 
@@ -214,11 +214,8 @@ public partial class MainUI : UIBase
         else rule();
     }
 
-    private void OnExamTap()
-    {
-        if (HasPendingExam()) Open("ExamUI", "段位考核");
-        else ToastUI.Show("暂无考核", 1.2f);
-    }
+    // A pending exam whose rank has no exam table answers like no exam at all.
+    private static void OnExamTap() => ExamUI.OpenRankExam();
 
     private void OnTalentTap()
     {
@@ -234,7 +231,7 @@ public partial class MainUI : UIBase
             return;
         }
         ShowLockPopup("需达到【入门画手】才可开启接单\n先去学习或画画，提升三维能力\n能力达标后，通过段位考核即可晋升",
-            "查看段位", () => Open("RankListUI", "段位"));
+            "查看段位", Show<RankListUI>);
     }
 
     private void OnPropertyTap()
