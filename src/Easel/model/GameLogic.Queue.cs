@@ -119,7 +119,7 @@ public static partial class GameLogic
             if (!RatingPromptDue()) return;
             var s = PlayerState.Ins;
             s.RatingPromptShown = true;
-            s.Money += RatingRewardMoney;
+            s.Money = Saturate(s.Money, RatingRewardMoney);
             PlayerState.Notify();
             SaveCurrentSlot();
             Sfx(AudioSfx.Achievement, 0.7f);

@@ -280,10 +280,9 @@ public static partial class GameLogic
     public static int ReceivePayment(PlayerState ps, int amount, int platformIdx)
     {
         if (amount <= 0) return 0;
-        ps.Money += amount;
-        ps.TotalEarned += amount;
+        Earn(ps, amount);
         if (ps.Platforms != null && platformIdx >= 0 && platformIdx < ps.Platforms.Length && ps.Platforms[platformIdx] is { } plat)
-            plat.TotalEarned += amount;
+            plat.TotalEarned = Saturate(plat.TotalEarned, amount);
         PlayerState.Notify();
         return amount;
     }

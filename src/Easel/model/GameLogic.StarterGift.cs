@@ -66,8 +66,7 @@ public static partial class GameLogic
         switch (index)
         {
             case 0:
-                s.Money += WorkPermitMoneyReward;
-                s.TotalEarned += WorkPermitMoneyReward;
+                Earn(s, WorkPermitMoneyReward);
                 break;
             case 1:
                 s.WorkPermitPetUnlocked = true;
@@ -91,8 +90,7 @@ public static partial class GameLogic
         s.AutoPaintUnlocked = true;
         s.AutoPaintEnabled = true;
         var money = GetStarterGiftMoneyReward();
-        s.Money += money;
-        s.TotalEarned += money;
+        Earn(s, money);
         s.Inspiration = Math.Min(GetMaxInspiration(), s.Inspiration + GetStarterGiftInspirationReward());
         s.Stamina = Math.Min(GetMaxStamina(), s.Stamina + StarterGiftStaminaBonus);
         Sfx(AudioSfx.Achievement, 0.7f);
