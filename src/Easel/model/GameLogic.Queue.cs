@@ -183,6 +183,21 @@ public static partial class GameLogic
         if (i >= 0) pending!.RemoveAt(i);
     }
 
+    /// <summary>
+    /// A fresh record for a new game on the slot, with the chosen gender and difficulty, written to
+    /// disk at once. False when the write failed: play must not start on a slot that is not on disk.
+    /// </summary>
+    public static bool CreateNewGame(int slot, int gender, int difficulty)
+    {
+        bool guide = PlayerStateSave.ShouldEnableBeginnerGuideForNewSave();
+        PlayerState.Reset();
+        var s = PlayerState.Ins;
+        s.Gender = gender;
+        s.Difficulty = difficulty;
+        s.BeginnerGuideEnabled = guide;
+        return PlayerStateSave.Save(slot);
+    }
+
     /// <summary>Begins play on a slot whose record is already current.</summary>
     public static void StartGame(int slot)
     {

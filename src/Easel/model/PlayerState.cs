@@ -1,6 +1,5 @@
 using Easel.Frame;
 using Easel.Painting;
-using Easel.UI;
 
 namespace Easel.Model;
 

@@ -245,8 +245,4 @@ public partial class ContractUI : UIBase
 
     private static string Days(int n) => string.Format(CultureInfo.InvariantCulture, "{0}天", n);
 
-    private static void SetText(Text? t, string value)
-    {
-        if (t != null) t.Value = value;
-    }
 }
