@@ -211,6 +211,54 @@ public class StudyAssetTests
         }
     }
 
+    // Lessons whose knowledge card is written so far, per course.
+    private static readonly Dictionary<StudyCourseType, int> CardsWrittenThrough = new()
+    {
+        [StudyCourseType.Perspective] = 25,
+        [StudyCourseType.Color] = 0,
+        [StudyCourseType.Composition] = 0,
+    };
+
+    private static IEnumerable<(string Where, StudyCourseLevelData Lesson)> WrittenCards()
+    {
+        StudyCoursePool.Reset();
+        foreach (var (type, last) in CardsWrittenThrough)
+            for (int level = 1; level <= last; level++)
+                yield return ($"{type} {level}", StudyCoursePool.GetLevel(type, level)!);
+    }
+
+    // What the reader sees: characters and punctuation, one per text element.
+    private static int Seen(string text) => new System.Globalization.StringInfo(text).LengthInTextElements;
+
+    [Fact]
+    public void Every_lesson_card_has_a_one_line_point_and_a_body_that_teaches_with_an_exercise()
+    {
+        var cards = WrittenCards().ToList();
+        Assert.All(cards, c =>
+        {
+            var (point, body) = (c.Lesson.Knowledge, c.Lesson.Content);
+            Assert.True(Seen(point) is >= 8 and <= 32 && !point.Contains('\n') && point.EndsWith('。'), $"{c.Where} point: {point}");
+            Assert.True(Seen(body) is >= 150 and <= 300, $"{c.Where} body is {Seen(body)} long");
+            Assert.False(body.Any(char.IsWhiteSpace), $"{c.Where} body has a space or line break");
+            Assert.True(body.Contains("试一试：", StringComparison.Ordinal) && body.EndsWith('。'), $"{c.Where} body gives no exercise");
+        });
+    }
+
+    [Fact]
+    public void No_lesson_body_repeats_another()
+    {
+        // A whole body, and any longer sentence of one, stands in one lesson only.
+        var seen = new Dictionary<string, string>();
+        foreach (var (where, lesson) in WrittenCards())
+        {
+            foreach (var sentence in lesson.Content.Split('。', '！', '？').Where(t => Seen(t) >= 14).Append(lesson.Content))
+            {
+                Assert.False(seen.TryGetValue(sentence, out var first), $"{where} repeats {first}: {sentence}");
+                seen[sentence] = where;
+            }
+        }
+    }
+
     [Fact]
     public void Picking_the_longest_option_does_not_pass_a_course_quiz()
     {
