@@ -214,7 +214,7 @@ public class StudyAssetTests
     // Lessons whose knowledge card is written so far, per course.
     private static readonly Dictionary<StudyCourseType, int> CardsWrittenThrough = new()
     {
-        [StudyCourseType.Perspective] = 25,
+        [StudyCourseType.Perspective] = 50,
         [StudyCourseType.Color] = 0,
         [StudyCourseType.Composition] = 0,
     };
