@@ -215,7 +215,7 @@ public class StudyAssetTests
     private static readonly Dictionary<StudyCourseType, int> CardsWrittenThrough = new()
     {
         [StudyCourseType.Perspective] = 50,
-        [StudyCourseType.Color] = 25,
+        [StudyCourseType.Color] = 50,
         [StudyCourseType.Composition] = 0,
     };
 
