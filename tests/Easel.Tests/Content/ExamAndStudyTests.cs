@@ -216,7 +216,7 @@ public class StudyAssetTests
     {
         [StudyCourseType.Perspective] = 50,
         [StudyCourseType.Color] = 50,
-        [StudyCourseType.Composition] = 0,
+        [StudyCourseType.Composition] = 25,
     };
 
     private static IEnumerable<(string Where, StudyCourseLevelData Lesson)> WrittenCards()
