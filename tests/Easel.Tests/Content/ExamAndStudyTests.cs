@@ -211,19 +211,11 @@ public class StudyAssetTests
         }
     }
 
-    // Lessons whose knowledge card is written so far, per course.
-    private static readonly Dictionary<StudyCourseType, int> CardsWrittenThrough = new()
-    {
-        [StudyCourseType.Perspective] = 50,
-        [StudyCourseType.Color] = 50,
-        [StudyCourseType.Composition] = 25,
-    };
-
-    private static IEnumerable<(string Where, StudyCourseLevelData Lesson)> WrittenCards()
+    private static IEnumerable<(string Where, StudyCourseLevelData Lesson)> AllLessons()
     {
         StudyCoursePool.Reset();
-        foreach (var (type, last) in CardsWrittenThrough)
-            for (int level = 1; level <= last; level++)
+        foreach (var type in Enum.GetValues<StudyCourseType>())
+            for (int level = 1; level <= StudyCoursePool.MaxLevel; level++)
                 yield return ($"{type} {level}", StudyCoursePool.GetLevel(type, level)!);
     }
 
@@ -233,7 +225,7 @@ public class StudyAssetTests
     [Fact]
     public void Every_lesson_card_has_a_one_line_point_and_a_body_that_teaches_with_an_exercise()
     {
-        var cards = WrittenCards().ToList();
+        var cards = AllLessons().ToList();
         Assert.All(cards, c =>
         {
             var (point, body) = (c.Lesson.Knowledge, c.Lesson.Content);
@@ -249,7 +241,7 @@ public class StudyAssetTests
     {
         // A whole body, and any longer sentence of one, stands in one lesson only.
         var seen = new Dictionary<string, string>();
-        foreach (var (where, lesson) in WrittenCards())
+        foreach (var (where, lesson) in AllLessons())
         {
             foreach (var sentence in lesson.Content.Split('。', '！', '？').Where(t => Seen(t) >= 14).Append(lesson.Content))
             {
