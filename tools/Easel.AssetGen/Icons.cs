@@ -44,9 +44,17 @@ internal static class Icons
         ("bag", r => { Bag(r, C(Theme.Wood)); }),
         ("furniture", r => { Sofa(r, C(Theme.Coral)); }),
         ("talent", r => { r.Star(48, 50, 38, C(Theme.Lilac).Darker(0.2f), 4, 0.35f); r.Star(48, 50, 31, C(Theme.Lilac), 4, 0.35f); }),
+        // One talent icon per rarity: more points and a brighter halo the rarer it is.
+        ("talent_normal", r => { r.Star(48, 50, 38, C(Theme.TalentNormal).Darker(0.2f), 4, 0.35f); r.Star(48, 50, 31, C(Theme.TalentNormal), 4, 0.35f); }),
+        ("talent_rare", r => { r.Circle(48, 50, 40, C(Theme.TalentRare).Lighter(0.6f)); r.Star(48, 50, 38, C(Theme.TalentRare).Darker(0.2f), 4, 0.35f); r.Star(48, 50, 31, C(Theme.TalentRare), 4, 0.35f); }),
+        ("talent_epic", r => { r.Circle(48, 50, 42, C(Theme.TalentEpic).Lighter(0.55f)); r.Star(48, 50, 40, C(Theme.TalentEpic).Darker(0.2f)); r.Star(48, 50, 33, C(Theme.TalentEpic)); r.Circle(48, 50, 7, White.WithA(0.8f)); }),
+        ("talent_legendary", r => { r.Star(48, 50, 46, C(Theme.TalentLegendary).Lighter(0.5f), 8, 0.6f); r.Star(48, 50, 38, C(Theme.TalentLegendary).Darker(0.25f), 6, 0.5f); r.Star(48, 50, 31, C(Theme.TalentLegendary), 6, 0.5f); r.Circle(48, 50, 8, White.WithA(0.85f)); }),
         ("achievement", r => { Trophy(r, C(Theme.Sun)); }),
         ("gift", r => { Gift(r, C(Theme.Berry)); }),
         ("pet", r => { Paw(r, C(Theme.Wood)); }),
+        // The work permit's track: a filled paw per watched advert, a faint one still to come.
+        ("paw_on", r => { Paw(r, C(Theme.Coral)); }),
+        ("paw_off", r => { Paw(r, C(Theme.InkSoft).Lighter(0.55f)); }),
         ("order", r => { Clipboard(r, C(Theme.Coral)); }),
         ("folder", r => { Folder(r, C(Theme.Sun)); }),
         ("social", r => { People(r, C(Theme.Sky)); }),

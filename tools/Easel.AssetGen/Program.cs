@@ -15,6 +15,7 @@ internal static class Program
         Effects.WriteAll(audio);
         Icons.WriteAll(Path.Combine(assets, "Sprites", "Icons"));
         Rooms.WriteAll(Path.Combine(assets, "Sprites"));
+        Homes.WriteAll(Path.Combine(assets, "Sprites", "Property"));
         Directory.CreateDirectory(Path.Combine(assets, "Data"));
         Badges.WriteAll(assets);
         Pictures.WriteAll(assets);

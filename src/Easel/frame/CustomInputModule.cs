@@ -78,6 +78,10 @@ public class CustomInputModule : PointerInputModule
 
     public override void Process(InputState input)
     {
+        // Only those listening before this frame's clicks hear its press: a press and release that
+        // fall in one frame would otherwise reach the screen the release just opened, so the tap
+        // that opens a timed scene would also skip it.
+        var down = OnDown;
         base.Process(input);
 
         var over = Pointer.PointerEnter;
@@ -90,7 +94,7 @@ public class CustomInputModule : PointerInputModule
         if (input.PointerDownThisFrame)
         {
             PressedSelectable = CurrentSelectable;
-            OnDown?.Invoke(IsEnter);
+            down?.Invoke(IsEnter);
         }
 
         if (input.Touches.Count > 0)

@@ -125,8 +125,7 @@ public static partial class GameLogic
             if (CanRentOut(id)) sum += PropertyPool.Get(id).IdleIncome;
         int income = RoundHalfEven(sum * TalentSystem.PassiveIncomeMult());
         if (income <= 0) return 0;
-        s.Money += income;
-        s.TotalEarned += income;
+        Earn(s, income);
         return income;
     }
 

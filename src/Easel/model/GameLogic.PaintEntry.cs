@@ -231,8 +231,7 @@ public static partial class GameLogic
                 _ => (0, 0),
             };
             if (money == 0) return null;
-            ps.Money += money;
-            ps.TotalEarned += money;
+            Earn(ps, money);
             ps.Inspiration = Math.Min(GetMaxInspiration(), ps.Inspiration + insp);
             string label = string.Format(CultureInfo.InvariantCulture, "{0} 连好评", n);
             return n == 3

@@ -97,8 +97,8 @@ public static partial class GameLogic
             if (viral) change = (change + GetViralFollowerConstant(s.Rank)) * Math.Min(factor, 5);
         }
 
-        s.TotalLikes += likes;
-        s.Followers = Math.Max(s.Followers + change, 0);
+        s.TotalLikes = Saturate(s.TotalLikes, likes);
+        s.Followers = Math.Max(Saturate(s.Followers, change), 0);
         s.PublishedWorks++;
         if (s.FirstPublishedWorkDay < 1) s.FirstPublishedWorkDay = s.Day;
 

@@ -100,7 +100,7 @@ public static partial class GameLogic
         MarkSpecialEventCheckedToday();
         if (!SpecialEventPool.TryPick(out var param) || param == null) return;
         EnqueueUiEvent(string.Format(CultureInfo.InvariantCulture, "special_event:{0}", s.Day),
-            () => RuleScreens.Open(RuleScreens.SpecialEvent, param), true);
+            () => Screens?.OpenSpecialEvent(param), true);
     }
 
     /// <summary>The day's special event was considered; saves the slot.</summary>
@@ -119,7 +119,7 @@ public static partial class GameLogic
             if (!RatingPromptDue()) return;
             var s = PlayerState.Ins;
             s.RatingPromptShown = true;
-            s.Money += RatingRewardMoney;
+            s.Money = Saturate(s.Money, RatingRewardMoney);
             PlayerState.Notify();
             SaveCurrentSlot();
             Sfx(AudioSfx.Achievement, 0.7f);
@@ -224,7 +224,7 @@ public static partial class GameLogic
                 if (!introNeeded) CompleteStartupIntro();
                 else OpenLandladyIntro();
             };
-            RuleScreens.Open(RuleScreens.TalentSelect, RuleScreens.MakeParam("TalentSelectParam", ("IsInitial", true), ("OnDone", onDone)));
+            Screens?.OpenTalentSelect(new TalentSelectParam { IsInitial = true, OnDone = onDone });
         }
         else if (introNeeded)
         {

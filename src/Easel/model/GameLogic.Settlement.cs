@@ -218,10 +218,9 @@ public static partial class GameLogic
     {
         int amount = s.Pay + s.Tip;
         if (amount <= 0) return;
-        ps.Money += amount;
-        ps.TotalEarned += amount;
+        Earn(ps, amount);
         if (ps.Platforms != null && order.PlatformIdx >= 0 && order.PlatformIdx < ps.Platforms.Length && ps.Platforms[order.PlatformIdx] is { } plat)
-            plat.TotalEarned += amount;
+            plat.TotalEarned = Saturate(plat.TotalEarned, amount);
         PlayerState.Notify();
     }
 }

@@ -3,7 +3,8 @@ namespace Easel.Platform;
 /// <summary>Opens a web address in the system browser.</summary>
 public interface IUrlOpener
 {
-    void Open(string url);
+    /// <summary>False when the address was refused or no browser could take it.</summary>
+    bool Open(string url);
 }
 
 /// <summary>Calls into the phone's own classes; absent on the desktop.</summary>

@@ -40,7 +40,7 @@ public static class QQHandler
     }
 
     public static void OpenGroupWebUrl(string groupKey, string platform) =>
-        PlatformPorts.Browser.Open(BuildGroupWebUrl(groupKey, platform));
+        WebPage.Open(BuildGroupWebUrl(groupKey, platform));
 
     internal static string BuildGroupWebUrl(string groupKey, string platform) =>
         "https://" + WebHost + "/cgi-bin/qm/qr?from=app&p=" + Uri.EscapeDataString(platform) + "&k=" + Uri.EscapeDataString(groupKey);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Easel.Engine;
 using Easel.Frame;
+using Easel.UI;
 
 namespace Easel.Platform;
 
@@ -114,6 +115,14 @@ public static class TapHandler
     }
 
     /// <summary>Opens the store client's page of an app; ids are digits only.</summary>
+    public const string ReviewThanks = "谢谢你的支持，玩得开心！";
+
+    /// <summary>
+    /// Where the rating prompt sends the player. The desktop game is not sold through a phone
+    /// store, so there is no page to rate it on: the player is thanked instead of being sent to one.
+    /// </summary>
+    public static void OpenReviewPage(string? appId) => ToastUI.Show(ReviewThanks, 2f);
+
     public static void JumpToAppPage(string? appId)
     {
         if (string.IsNullOrWhiteSpace(appId)) return;
@@ -123,7 +132,7 @@ public static class TapHandler
             Log.Warning("[Tap] App id is not a number; store page not opened.");
             return;
         }
-        PlatformPorts.Browser.Open(string.Format(CultureInfo.InvariantCulture, "{0}://{1}/app?app_id={2}&source=outer", DeepLinkScheme, TapConfig.StoreHost, appId));
+        WebPage.Open(string.Format(CultureInfo.InvariantCulture, "{0}://{1}/app?app_id={2}&source=outer", DeepLinkScheme, TapConfig.StoreHost, appId));
     }
 
     internal static async Task<bool> CheckCompliance(string unionId)

@@ -35,6 +35,12 @@ public static class Theme
     public const string Composition = "#7CC4A4";
     public const string Followers = "#8E7CE0";
 
+    // Talent rarities, from the common to the legendary; cards and talent icons share them.
+    public const string TalentNormal = "#8C9BAE";
+    public const string TalentRare = "#4FA3E0";
+    public const string TalentEpic = "#9A78DE";
+    public const string TalentLegendary = "#E9A826";
+
     // Shapes and type, in canvas units of the 720x1280 reference.
     public const float RadiusSmall = 12f;
     public const float RadiusCard = 24f;

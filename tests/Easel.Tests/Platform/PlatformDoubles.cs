@@ -102,7 +102,14 @@ public sealed class ScriptedRewardedVideo : IRewardedVideoSdk
 internal sealed class RecordingBrowser : IUrlOpener
 {
     public readonly List<string> Opened = new();
-    public void Open(string url) => Opened.Add(url);
+    /// <summary>What the next opens answer; false plays a machine without a browser.</summary>
+    public bool Opens = true;
+
+    public bool Open(string url)
+    {
+        Opened.Add(url);
+        return Opens;
+    }
 }
 
 /// <summary>A phone bridge that records calls, or fails like a build without the class.</summary>

@@ -337,9 +337,7 @@ public partial class ChatUI
             if (feedback) FlyMoney(slot, amount);
             return;
         }
-        var s = PlayerState.Ins;
-        s.Money += amount;
-        s.TotalEarned += amount;
+        GameLogic.Earn(PlayerState.Ins, amount);
         AddPlatformEarnings(amount);
         if (feedback) GameLogic.Sfx(AudioSfx.Coin, 0.6f);
         PlayerState.Notify();

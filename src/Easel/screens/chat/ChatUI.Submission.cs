@@ -34,9 +34,7 @@ public partial class ChatUI
         int owed = _submissionOwed;
         _submissionOwed = 0;
         if (_submission == null || owed <= 0) return;
-        var s = PlayerState.Ins;
-        s.Money += owed;
-        s.TotalEarned += owed;
+        GameLogic.Earn(PlayerState.Ins, owed);
         AddPlatformEarnings(owed);
         PlayerState.Notify();
     }
@@ -55,7 +53,7 @@ public partial class ChatUI
     {
         var platforms = PlayerState.Ins.Platforms;
         if (_submission is not { } sub || platforms == null || sub.PlatformIdx < 0 || sub.PlatformIdx >= platforms.Length) return;
-        if (platforms[sub.PlatformIdx] is { } platform) platform.TotalEarned += amount;
+        if (platforms[sub.PlatformIdx] is { } platform) platform.TotalEarned = GameLogic.Saturate(platform.TotalEarned, amount);
     }
 
     private IEnumerator PlaySubmission()

@@ -76,6 +76,11 @@ internal static class ScreenLook
         Card(name, width, height, fill, MathF.Min(Theme.RadiusButton, height / 2)).With<Button>().Kids(
             Label("Label", label, fontSize, ink).Stretch());
 
+    /// <summary>A small round close button with the close icon, for a popup's top-right corner.</summary>
+    public static Node CloseButton(string name, float size = 64) =>
+        Button(name, "", size, size, fill: Theme.PaperDeep).Anchor(1, 1).Pivot(1, 1).At(-20, -20).Kids(
+            Picture("Icon", "Sprites/Icons/close").Stretch(6, 6, 6, 6));
+
     public static Node Label(string name, string text, int fontSize, string colour, TextAnchor align = TextAnchor.MiddleCenter) =>
         Ui.Node(name).With<Text>(t =>
         {

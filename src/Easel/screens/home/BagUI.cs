@@ -21,7 +21,6 @@ public partial class BagUI : UIBase
 {
     public const float TooltipGap = 12f;
     public const float TooltipEdgePadding = 12f;
-    public const string CertificateScreen = "PropertyCertificateUI";
 
     [AutoBind] private Button? _btnBlack;
     [AutoBind] private Button? _btnClose;
@@ -214,9 +213,7 @@ public partial class BagUI : UIBase
         }
         if (item.Type != BagItemType.PropertyCertificate) return;
         Close();
-        var param = RuleScreens.MakeParam("PropertyCertificateParam", ("Property", PropertyPool.Get(item.PropertyId)));
-        if (RuleScreens.Find(CertificateScreen) != null) RuleScreens.Open(CertificateScreen, param);
-        else StandInUI.OpenOrStandIn(CertificateScreen, item.Name);
+        UIMgr.Ins?.Open<PropertyCertificateUI>(new PropertyCertificateParam { Property = PropertyPool.Get(item.PropertyId) });
     }
 
     /// <summary>One grid cell.</summary>

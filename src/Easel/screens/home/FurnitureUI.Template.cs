@@ -32,10 +32,12 @@ public partial class FurnitureUI
                 h.ChildForceExpandHeight = false;
             })
             .Kids(Tab());
-        var list = ScreenLook.ScrollList("List", Row(), 14, new RectOffset(0, 0, 4, 4), 30, 28, 30, 176);
+        var list = ScreenLook.ScrollList("List", Row(), 14, new RectOffset(0, 0, 4, 4), 30, 72, 30, 176);
+        var confirmHint = ScreenLook.Label("@ConfirmHint", ConfirmHintText, Theme.TextSmall - 2, Theme.InkSoft)
+            .Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 22).Size(RowW, 36);
         return Ui.Fill("FurnitureUI").With<FurnitureUI>(f => f._icons = icons.ToArray()).Kids(
             WorksLook.Dim("@BtnBlack"),
-            WorksLook.Sheet("家具市场", SheetW, SheetH).At(0, SheetDrop).Kids(tabs, list));
+            WorksLook.Sheet("家具市场", SheetW, SheetH).At(0, SheetDrop).Kids(tabs, list, confirmHint));
     }
 
     // The light fill is the toggle's mark: the selected tab is light with dark text, the others wood with white.

@@ -219,9 +219,36 @@ public partial class FurnitureUI : UIBase
                 + FurniturePool.FormatBonus(item.BonusKind, item.BonusValue);
     }
 
+    /// <summary>Pieces dearer than this are bought only after a second tap in a confirmation.</summary>
+    public const int ConfirmAbove = 1000;
+
+    internal static readonly string ConfirmHintText =
+        string.Format(CultureInfo.InvariantCulture, "价格超过{0}金的家具，购买前会再确认一次", ConfirmAbove);
+
     public void OnBuyClicked(int slot)
     {
-        int cat = _selectedCat, level = slot + 1, before = LevelInUse(cat);
+        int cat = _selectedCat, level = slot + 1;
+        var item = FurniturePool.All[cat].Items[slot];
+        int price = GameLogic.GetFurniturePrice(item);
+        // Only a purchase that would go through is confirmed; a short purse goes straight to the rules' answer.
+        if (price > ConfirmAbove && PlayerState.Ins.Money >= price)
+        {
+            UIMgr.Ins?.Open<PopupUI>(new PopupParam
+            {
+                Title = "确认购买",
+                Content = string.Format(CultureInfo.InvariantCulture, "花{0}金买下【{1}】？", price, item.Name),
+                OkText = "购买",
+                CancelText = "再想想",
+                OnOk = () => Buy(cat, level),
+            });
+            return;
+        }
+        Buy(cat, level);
+    }
+
+    private void Buy(int cat, int level)
+    {
+        int before = LevelInUse(cat);
         var reason = GameLogic.BuyFurniture(cat, level);
         if (string.IsNullOrEmpty(reason))
         {

@@ -104,7 +104,7 @@ public partial class MainUI
             if (choice == null) return;
             PlayerState.Ins.LastTier = choice.Level;
             PlayerState.Notify();
-            if (GameLogic.CurrentSlot >= 0) PlayerStateSave.Save(GameLogic.CurrentSlot);
+            GameLogic.SaveCurrentSlot();
             RefreshPaintingControls();
         }));
     }

@@ -165,8 +165,8 @@ public partial class MainUI : UIBase
         On(_btn房产中心, OnPropertyTap);
         On(_btn升级装备, Show<EquipmentUI>);
         On(_btn新手礼包, OnStarterGiftTap);
-        On(_btn获取宠物, () => OpenByRule(GameLogic.OpenWorkPermit, RuleScreens.WorkPermit, "获取宠物"));
-        On(_rankArea, () => Open("RankListUI", "段位"));
+        On(_btn获取宠物, GameLogic.OpenWorkPermit);
+        On(_rankArea, Show<RankListUI>);
         On(_btnRightUp, () => _rightGroup?.SetState(1));
         On(_btnRightDown, () => _rightGroup?.SetState(0));
 
@@ -218,21 +218,12 @@ public partial class MainUI : UIBase
     // Screens still being written open a stand-in with the activity's title until they exist.
     private static void Open(string screen, string title) => StandInUI.OpenOrStandIn(screen, title);
 
-    private static void OpenByRule(Action rule, string screen, string title)
-    {
-        if (RuleScreens.Find(screen) == null) StandInUI.OpenOrStandIn(screen, title);
-        else rule();
-    }
-
-    private void OnExamTap()
-    {
-        if (HasPendingExam()) Open("ExamUI", "段位考核");
-        else ToastUI.Show("暂无考核", 1.2f);
-    }
+    // A pending exam whose rank has no exam table answers like no exam at all.
+    private static void OnExamTap() => ExamUI.OpenRankExam();
 
     private void OnTalentTap()
     {
-        if (GameLogic.IsTalentFeatureEnabled()) Open("TalentPanelUI", "天赋");
+        if (GameLogic.IsTalentFeatureEnabled()) Show<TalentPanelUI>();
         else ToastUI.Show("暂无开放", 1.2f);
     }
 
@@ -244,14 +235,14 @@ public partial class MainUI : UIBase
             return;
         }
         ShowLockPopup("需达到【入门画手】才可开启接单\n先去学习或画画，提升三维能力\n能力达标后，通过段位考核即可晋升",
-            "查看段位", () => Open("RankListUI", "段位"));
+            "查看段位", Show<RankListUI>);
     }
 
     private void OnPropertyTap()
     {
         if (IsPropertyCenterUnlocked())
         {
-            Open("PropertyUI", "房产中心");
+            Show<PropertyUI>();
             return;
         }
         ShowLockPopup("余额达到1000金币可解锁\n接稿或打工可以挣钱", "去接稿", OnOrderTap);
@@ -265,15 +256,8 @@ public partial class MainUI : UIBase
 
     private void OnStarterGiftTap()
     {
-        var ps = PlayerState.Ins;
-        if (ps != null && !ps.DogPlayPassTipShown)
-        {
-            ps.DogPlayPassTipShown = true;
-            _redDot畅玩卡?.Node.SetActive(false);
-            PlayerState.Notify();
-            if (GameLogic.CurrentSlot >= 0) PlayerStateSave.Save(GameLogic.CurrentSlot);
-        }
-        OpenByRule(GameLogic.OpenStarterGift, RuleScreens.StarterGift, "新手礼包");
+        if (GameLogic.MarkStarterGiftSeen()) _redDot畅玩卡?.Node.SetActive(false);
+        GameLogic.OpenStarterGift();
     }
 
     // ---- refresh ----

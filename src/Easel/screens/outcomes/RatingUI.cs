@@ -30,8 +30,8 @@ public class RatingUI : UIBase
     private Color _maskColor;
     private bool _playRewardOnClose;
 
-    /// <summary>Opens the store page; tests replace it to see the call.</summary>
-    internal static Action<string?> OpenStorePage = TapHandler.JumpToAppPage;
+    /// <summary>Where rating leads (on the desktop, a thank-you); tests replace it to see the call.</summary>
+    internal static Action<string?> OpenStorePage = TapHandler.OpenReviewPage;
 
     protected override void OnInit()
     {

@@ -1,10 +1,8 @@
 #pragma warning disable CS0649 // bound from the template by AutoBind
-using System.Numerics;
 using Easel.Content;
 using Easel.Engine;
 using Easel.Engine.Content;
 using Easel.Engine.Rendering;
-using Easel.Engine.Tweening;
 using Easel.Engine.UI;
 using Easel.Model;
 using Easel.UI;
@@ -29,10 +27,9 @@ public class SocialAuthOkUI : UIBase
     [AutoBind] private Text? _text1;
     [AutoBind] private Button? _btnStart;
     [AutoBind] private Transform? _panel;
-    private Tween? _scaleTween;
-    private Tween? _rotateTween;
+    private readonly TurningLights _lights = new();
 
-    public bool LightsRunning => _rotateTween is { IsActive: true };
+    public bool LightsRunning => _lights.Running;
 
     protected override void OnInit()
     {
@@ -43,32 +40,11 @@ public class SocialAuthOkUI : UIBase
     protected override void OnShow(object? param)
     {
         RefreshState();
-        KillTweens();
-        if (_light1 != null)
-        {
-            var light = _light1;
-            light.LocalScale = Vector3.Zero;
-            _scaleTween = Tweens.To(() => light.LocalScale, v => light.LocalScale = v, Vector3.One, 0.4f).SetEase(Ease.OutBack).SetTarget(light);
-        }
-        if (_light2 != null)
-        {
-            var light = _light2;
-            light.LocalRotation = 0;
-            // Counted past 360 so the loop never jumps back.
-            _rotateTween = Tweens.To(() => light.LocalRotation, v => light.LocalRotation = v, 360f, 6f)
-                .SetEase(Ease.Linear).SetLoops(-1).SetTarget(light);
-        }
+        _lights.Play(_light1, _light2);
         PlayPopupScale(_panel, 0.84f, 0.28f);
     }
 
-    protected override void OnHide() => KillTweens();
-
-    private void KillTweens()
-    {
-        _scaleTween?.Kill();
-        _rotateTween?.Kill();
-        _scaleTween = _rotateTween = null;
-    }
+    protected override void OnHide() => _lights.Kill();
 
     public void RefreshState()
     {

@@ -7,6 +7,9 @@ namespace Easel.Screens;
 
 public partial class OpeningComicUI
 {
+    /// <summary>How long a panel's caption stays before the next panel enters.</summary>
+    public const float ReadingPause = 1.2f;
+
     private const float PanelWidth = 540, PictureHeight = 321, CaptionHeight = 44, PanelGap = 22;
 
     // Each page is a child of the comic root; each panel is a child of its page.
@@ -33,11 +36,13 @@ public partial class OpeningComicUI
     {
         var root = Ui.Fill("@ComicRoot");
         for (int p = 0; p < Story.Length; p++) Page("Page" + (p + 1), Story[p]).SetParent(root);
-        return Ui.Fill("OpeningComicUI").With<OpeningComicUI>().Kids(
+        // Each panel stays a moment before the next comes in, so its caption can be read; a tap
+        // brings the next step at once.
+        return Ui.Fill("OpeningComicUI").With<OpeningComicUI>(c => c.EnterInterval = ReadingPause).Kids(
             // The background takes every tap on the screen.
             ScreenLook.PaperBackground(),
             root,
-            ScreenLook.Label("Hint", "点击屏幕继续", Theme.TextSmall, Theme.InkSoft).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 48).Size(400, 40),
+            ScreenLook.Label("Hint", "点击屏幕快进", Theme.TextSmall, Theme.InkSoft).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 48).Size(400, 40),
             ScreenLook.Button("@BtnSkip", "跳过", 150, 64, Theme.Card, Theme.InkSoft, Theme.TextBody).Anchor(1, 0).Pivot(1, 0).At(-36, 36));
     }
 

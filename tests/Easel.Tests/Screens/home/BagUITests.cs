@@ -140,9 +140,6 @@ public sealed class BagUITests : PickerFixture
         Ui.Step();
 
         Assert.False(Ui.Mgr.IsOpen<BagUI>());
-        bool shown = RuleScreens.Find(BagUI.CertificateScreen) is { } t
-            ? Ui.Mgr.IsOpen(t)
-            : Ui.Mgr.Get<StandInUI>()?.Screen == BagUI.CertificateScreen;
-        Assert.True(shown);
+        Assert.Equal(Certificate.PropertyId, Ui.Mgr.Get<PropertyCertificateUI>()?.Property?.Id);
     }
 }

@@ -52,6 +52,14 @@ public sealed class FurnitureUITests : IDisposable
         _s.Scene.Step();
     }
 
+    /// <summary>Taps a row's buy button and, for a dear piece, confirms.</summary>
+    private void Buy(FurnitureUI ui, int slot)
+    {
+        Tap(ui.Item(slot)!.btnBuy!);
+        if (_s.Mgr.Get<PopupUI>() is { } confirm && Popup().Title == "确认购买")
+            Tap(confirm.Node.FindDeep("@BtnOk")!.GetComponent<Button>()!);
+    }
+
     private static int BgState(FurnitureUI.ListItem row) =>
         row.bg!.gos.FindIndex(g => g != null && g.ActiveSelf);
 
@@ -127,6 +135,30 @@ public sealed class FurnitureUITests : IDisposable
         FurnitureUI.FillBonus(text, new FurnitureItem { BonusKind = kind, BonusValue = value });
         Assert.Equal(expected != null, text.Node.ActiveSelf);
         if (expected != null) Assert.Equal(expected, text.Value);
+    }
+
+    [Fact]
+    public void A_dear_piece_is_bought_only_after_confirming()
+    {
+        S.Rank = 12;
+        var (dearCat, dearLevel) = FurniturePool.All.SelectMany((c, ci) => c.Items.Select((it, li) => (ci, li + 1)))
+            .First(p => Price(p.ci, p.Item2) > FurnitureUI.ConfirmAbove && GameLogic.CanBuyFurniture(FurniturePool.All[p.ci].Items[p.Item2 - 1]));
+        var ui = Open(dearCat);
+        Assert.Equal(FurnitureUI.ConfirmHintText, _s.Text(ui, "@ConfirmHint"));
+        var money = S.Money;
+
+        Tap(ui.Item(dearLevel - 1)!.btnBuy!);
+        Assert.Equal("确认购买", Popup().Title);
+        _s.Scene.StepSeconds(0.5f);
+        Shots.Take(_s.Scene.Host, "furniture_confirm");
+        Tap(_s.Mgr.Get<PopupUI>()!.Node.FindDeep("@BtnCancel")!.GetComponent<Button>()!);
+        Assert.Equal(money, S.Money);
+
+        Tap(ui.Item(dearLevel - 1)!.btnBuy!);
+        Tap(_s.Mgr.Get<PopupUI>()!.Node.FindDeep("@BtnOk")!.GetComponent<Button>()!);
+        Assert.Equal(money - Price(dearCat, dearLevel), S.Money);
+
+        Assert.Null(Popup().Title);
     }
 
     [Fact]
@@ -226,8 +258,8 @@ public sealed class FurnitureUITests : IDisposable
     {
         S.Rank = 3;
         var ui = Open(Carpet);
-        Tap(ui.Item(0)!.btnBuy!);
-        Tap(ui.Item(1)!.btnBuy!);
+        Buy(ui, 0);
+        Buy(ui, 1);
         Tap(ui.Item(0)!.btnUse!);
         Tap(ui.Item(1)!.btnUse!);
         Assert.Equal(2, S.FurnitureEquipped![Carpet]);

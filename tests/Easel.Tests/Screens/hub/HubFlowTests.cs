@@ -100,6 +100,26 @@ public sealed class HubFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_tap_that_opens_the_night_scene_does_not_skip_it_even_within_one_frame()
+    {
+        var host = _s.Scene.Host;
+        host.Render();
+        var at = host.ScreenCenterOf(_s.HubNode("@Btn下一天")!);
+        host.PointerMove(at);
+        _s.Scene.Step();
+        host.PointerDown(at);
+        host.PointerUp(at);
+        _s.Scene.Step();
+        Assert.True(_s.Mgr.IsOpen<SleepUI>());
+        _s.Scene.StepSeconds(SleepUI.PlayDuration - 0.2f);
+        Assert.True(_s.Mgr.IsOpen<SleepUI>(), "the night scene ended before its time");
+        Assert.Equal(1, _s.State.Day);
+        _s.Scene.StepSeconds(SleepUI.FadeOutDuration + 0.5f);
+        Assert.False(_s.Mgr.IsOpen<SleepUI>());
+        Assert.Equal(2, _s.State.Day);
+    }
+
+    [Fact]
     public void Running_out_of_hours_goes_to_bed_through_the_sleep_screen()
     {
         _s.State.Hour = 23;

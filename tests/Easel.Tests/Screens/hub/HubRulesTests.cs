@@ -32,7 +32,7 @@ public sealed class HubRulesTests : IDisposable
 
         popup!.OnOkClicked();
         _s.Scene.Step();
-        Assert.Equal("段位", _s.Mgr.Get<StandInUI>()?.Title);
+        Assert.True(_s.Mgr.IsOpen<RankListUI>());
     }
 
     [Fact]
@@ -100,8 +100,8 @@ public sealed class HubRulesTests : IDisposable
     [Fact]
     public void A_button_without_its_screen_opens_a_stand_in_with_the_activity_title()
     {
-        _s.Tap("@RankArea");
-        Assert.Equal("段位", _s.Mgr.Get<StandInUI>()?.Title);
+        _s.Tap("@Btn成就");
+        Assert.Equal("成就", _s.Mgr.Get<StandInUI>()?.Title);
         _s.Tap("@BtnClose");
         Assert.False(_s.Mgr.IsOpen<StandInUI>());
     }
@@ -110,16 +110,16 @@ public sealed class HubRulesTests : IDisposable
     public void A_button_opens_its_real_screen_once_the_game_has_one()
     {
         UITestScene.Declare<CoveringScreen>();
-        RuleScreens.Override("RankListUI", typeof(CoveringScreen));
+        RuleScreens.Override("AchievementUI", typeof(CoveringScreen));
         try
         {
-            _s.Tap("@RankArea");
+            _s.Tap("@Btn成就");
             Assert.True(_s.Mgr.IsOpen<CoveringScreen>());
             Assert.False(_s.Mgr.IsOpen<StandInUI>());
         }
         finally
         {
-            RuleScreens.Override("RankListUI", null);
+            RuleScreens.Override("AchievementUI", null);
         }
     }
 

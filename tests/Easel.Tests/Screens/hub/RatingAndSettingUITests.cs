@@ -45,6 +45,18 @@ public sealed class RatingUITests : IDisposable
         Assert.Equal(StatusHudItem.Money, Assert.Single(_s.Hud!.Contexts).Items);
     }
 
+    [Fact]
+    public void Rating_on_the_desktop_thanks_the_player_and_points_to_no_store()
+    {
+        using var platform = new Platform.PlatformFixture();
+        RatingUI.OpenStorePage = _openStore;
+        Open();
+        _s.Tap("@BtnOk");
+        _s.Scene.Step();
+        Assert.Contains(TapHandler.ReviewThanks, _s.Scene.Host.VisibleTexts());
+        Assert.Empty(platform.Browser.Opened);
+    }
+
     [Theory]
     [InlineData("@BtnOk", true)]
     [InlineData("@BtnCancel", false)]

@@ -1,5 +1,7 @@
 using Easel.Model;
+using Easel.Platform;
 using Easel.Screens;
+using Easel.Tests.Platform;
 
 namespace Easel.Tests.Screens;
 
@@ -31,5 +33,27 @@ public sealed class PhoneScreensTests : IDisposable
         var phone = _s.Mgr.Open<PhoneUI>()!;
         phone.OnIconClicked(icon);
         Assert.True(_s.Mgr.IsOpen<PhoneUI>());
+    }
+
+    [Fact]
+    public void When_no_browser_opens_the_group_page_the_player_is_given_its_address()
+    {
+        using var platform = new PlatformFixture();
+        platform.Browser.Opens = false;
+        var (key, id) = (GameRemoteConfig.QQGroupKeyAndroid, GameRemoteConfig.QQGroupId);
+        GameRemoteConfig.QQGroupKeyAndroid = "Abc_123";
+        GameRemoteConfig.QQGroupId = "12345";
+        try
+        {
+            var phone = _s.Mgr.Open<PhoneUI>()!;
+            phone.OnIconClicked(3);
+            _s.Hub.Scene.Step(2);
+            var url = Assert.Single(platform.Browser.Opened);
+            Assert.Contains(WebPage.CannotOpen + url, _s.Hub.Scene.Host.VisibleTexts());
+        }
+        finally
+        {
+            (GameRemoteConfig.QQGroupKeyAndroid, GameRemoteConfig.QQGroupId) = (key, id);
+        }
     }
 }

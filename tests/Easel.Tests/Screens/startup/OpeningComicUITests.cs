@@ -62,14 +62,27 @@ public class OpeningComicUITests : IDisposable
         var first = comic.Pages[0].Items[0];
         Assert.Equal((0f, first.BasePosition - new Vector2(0, comic.EnterOffsetY)), (first.Group.Alpha, first.Rect.AnchoredPosition));
 
-        // Eight panels of 0.28 s and 0.12 s, two page fades of 0.2 s, then the 0.5 s pause.
-        _f.Scene.StepSeconds(3.9f);
+        // Eight panels of 0.28 s each followed by a reading pause, two page fades of 0.2 s, then the 0.5 s pause.
+        Assert.Equal(OpeningComicUI.ReadingPause, comic.EnterInterval);
+        var total = 8 * (comic.EnterDuration + comic.EnterInterval) + 2 * comic.PageFadeDuration + comic.FinishDelay;
+        _f.Scene.StepSeconds(total - 0.2f);
         Assert.True(_f.Mgr.IsOpen<OpeningComicUI>());
         Assert.Equal(0, _done);
 
         _f.Scene.StepSeconds(0.4f);
         Assert.False(_f.Mgr.IsOpen<OpeningComicUI>());
         Assert.Equal(1, _done);
+    }
+
+    [Fact]
+    public void A_finished_page_stays_long_enough_to_read_before_the_next()
+    {
+        var comic = Show(step: false);
+        // Through the first page's three panels, up to just before its last reading pause ends.
+        _f.Scene.StepSeconds(3 * (comic.EnterDuration + comic.EnterInterval) - 0.3f);
+        Assert.Equal((0, 2), (comic.PageIndex, comic.ItemIndex));
+        Assert.True(comic.Pages[0].Root.Node.ActiveSelf);
+        Assert.True(comic.EnterInterval >= 1f, "a caption needs about a second to be read");
     }
 
     [Fact]
