@@ -55,8 +55,10 @@ public static partial class GameLogic
         }
     }
 
+    /// <summary>Drops the pop-ups waiting for the hub and the achievement banners; play starts or leaves a slot.</summary>
     public static void ClearQueuedUiEvents()
     {
+        Screens?.ClearAchievementBanners();
         _queuedUiEvents.Clear();
         _queuedUiEventKeys.Clear();
     }

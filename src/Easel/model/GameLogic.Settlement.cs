@@ -173,7 +173,7 @@ public static partial class GameLogic
         {
             work.NdaExpireDay = ps.Day + ndaDays;
             work.NdaBrand = p.Order!.BrandName;
-            work.NdaFine = (int)MathF.Round(s.ContractReward * 0.5f, MidpointRounding.ToEven);
+            work.NdaFine = CalcNdaFine(s.ContractReward);
         }
         AddWorkNewestFirst(work);
         TrackFirstPaintingCompleted();

@@ -72,6 +72,12 @@ public interface IGameScreens
 
     void Toast(string text, float seconds);
 
+    /// <summary>Announces every achievement reached and not yet announced (the achievement banner's queue).</summary>
+    void AnnounceAchievements();
+
+    /// <summary>Drops the achievement banners waiting or on screen, so none outlives its play-through.</summary>
+    void ClearAchievementBanners();
+
     // Screens still being written are reached by class (see RuleScreens) until they have members here.
 
     /// <summary>Opens the screen class; false when it could not be shown.</summary>

@@ -67,6 +67,10 @@ public class UIScreens(UIMgr mgr) : IGameScreens
 
     public virtual void Toast(string text, float seconds) => ToastUI.Show(text, seconds);
 
+    public virtual void AnnounceAchievements() => AchievementPopupUI.CheckNewAchievements();
+
+    public virtual void ClearAchievementBanners() => AchievementPopupUI.ClearPending();
+
     public bool OpenByClass(Type screen, object? param) => typeof(UIBase).IsAssignableFrom(screen) && Show(screen, param);
 
     public bool IsOpenByClass(Type screen) => IsShown(screen);

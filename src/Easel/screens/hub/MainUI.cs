@@ -147,7 +147,7 @@ public partial class MainUI : UIBase
             SetUiSfx(b, AudioSfx.MenuOpen, 0.4f);
 
         On(_btn画画, GameLogic.Draw);
-        On(_btn成就, () => Open("AchievementUI", "成就"));
+        On(_btn成就, Show<AchievementUI>);
         On(_btn下一天, () => Show<SleepUI>());
         On(_btn学习, () =>
         {
@@ -214,9 +214,6 @@ public partial class MainUI : UIBase
         b?.Node.Children.FirstOrDefault(c => c.Name == "@RedDot")?.GetComponent<Graphic>();
 
     private static void Show<T>() where T : UIBase => UIMgr.Ins?.Open<T>();
-
-    // Screens still being written open a stand-in with the activity's title until they exist.
-    private static void Open(string screen, string title) => StandInUI.OpenOrStandIn(screen, title);
 
     // A pending exam whose rank has no exam table answers like no exam at all.
     private static void OnExamTap() => ExamUI.OpenRankExam();

@@ -176,15 +176,14 @@ public partial class FoldersEditUI : UIBase
         var work = Work();
         if (work != null && GameLogic.IsNdaActive(work))
         {
-            var s = PlayerState.Ins;
-            // The same penalty the posting rule takes.
-            int fine = Math.Max(Math.Min(work.NdaFine, s.Money), 0);
-            int followers = Math.Max(5, s.Followers / 10);
+            // The penalty the posting rule would take now, with its floors.
+            var penalty = GameLogic.CalcNdaPenalty(work);
             UIMgr.Ins?.Open<PopupUI>(new PopupParam
             {
                 Title = "仍在保密期",
                 Content = string.Format(CultureInfo.InvariantCulture,
-                    "公开发布将违反与{0}签署的保密协议。\n\n将扣除{1}金币、{2}名粉丝和25点心情，确定仍要发布吗？", work.NdaBrand, fine, followers),
+                    "公开发布将违反与{0}签署的保密协议。\n\n将扣除{1}金币、{2}名粉丝和{3}点心情，确定仍要发布吗？",
+                    work.NdaBrand, penalty.Fine, penalty.FollowerLoss, penalty.MoodLoss),
                 OkText = "仍要发布",
                 CancelText = "暂不发布",
                 OnOk = PublishNow,
