@@ -28,11 +28,22 @@ public static partial class GameLogic
 
     public static int GetRatingRewardMoney() => RatingRewardMoney;
 
+    /// <summary>The gift button was tapped for the first time: its dot goes for good (saved). True when marked now.</summary>
+    public static bool MarkStarterGiftSeen()
+    {
+        var s = PlayerState.Ins;
+        if (s == null || s.DogPlayPassTipShown) return false;
+        s.DogPlayPassTipShown = true;
+        PlayerState.Notify();
+        SaveCurrentSlot();
+        return true;
+    }
+
     /// <summary>Opens the starter gift screen when a screen manager exists.</summary>
-    public static void OpenStarterGift() => RuleScreens.Open(RuleScreens.StarterGift);
+    public static void OpenStarterGift() => Screens?.OpenStarterGift();
 
     /// <summary>Opens the work permit screen when a screen manager exists.</summary>
-    public static void OpenWorkPermit() => RuleScreens.Open(RuleScreens.WorkPermit);
+    public static void OpenWorkPermit() => Screens?.OpenWorkPermit();
 
     public static int GetWorkPermitProgress() => Math.Clamp(PlayerState.Ins.WorkPermitAdCount, 0, WorkPermitMaxProgress);
 

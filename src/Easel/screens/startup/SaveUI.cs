@@ -214,13 +214,7 @@ public partial class SaveUI : UIBase
     // A fresh record, on disk before anything else happens; the iris then covers the start of play.
     private static void BeginNewGame(int slot, int gender, int difficulty)
     {
-        bool guide = PlayerStateSave.ShouldEnableBeginnerGuideForNewSave();
-        PlayerState.Reset();
-        var s = PlayerState.Ins;
-        s.Gender = gender;
-        s.Difficulty = difficulty;
-        s.BeginnerGuideEnabled = guide;
-        if (!PlayerStateSave.Save(slot))
+        if (!GameLogic.CreateNewGame(slot, gender, difficulty))
         {
             // Play never starts on a slot that is not on disk; the slot screen keeps showing what is there.
             ToastUI.Show(NewGameSaveFailedText);
@@ -245,10 +239,6 @@ public partial class SaveUI : UIBase
         return all.Count == 0 ? "" : all[Math.Clamp(rank - 1, 0, all.Count - 1)].Name;
     }
 
-    private static void SetText(Text? t, string value)
-    {
-        if (t != null) t.Value = value;
-    }
 
     // Row 0 is the first child of the list's content; the other rows are copies of it.
     private void BuildRows()
