@@ -3,14 +3,14 @@ using Xunit.Abstractions;
 namespace Easel.Tests.Integration;
 
 /// <summary>
-/// The scripted player through the real screens: the short road (boot to the first rank-up) and
+/// The scripted player through the real screens: the short road (boot to the first rank-up and the first delivered order) and
 /// one ending run in every test pass; the whole set of strategies runs with EASEL_PLAY_ALL=1.
 /// </summary>
 [Collection("Global")]
 public sealed class ScreenPlayerTests(ITestOutputHelper output)
 {
     [Fact]
-    public void The_road_from_boot_to_the_first_rank_up_goes_through_the_screens()
+    public void The_road_from_boot_to_the_first_rank_up_and_the_first_delivered_order_goes_through_the_screens()
     {
         using var p = new ScreenPlayer(1);
         p.NewGame(0);
@@ -25,6 +25,16 @@ public sealed class ScreenPlayerTests(ITestOutputHelper output)
         }
         output.WriteLine($"first rank-up on day {p.Day} after {p.Taps} taps");
         Assert.True(ranked, "no rank-up within ten days");
+
+        bool taken = false, delivered = false;
+        for (int d = 0; d < 10 && !delivered; d++)
+        {
+            taken = taken || p.TakeOrder();
+            if (taken) delivered = p.DeliverOrder();
+            if (!delivered) p.Sleep();
+        }
+        output.WriteLine($"first order delivered on day {p.Day} after {p.Taps} taps");
+        Assert.True(delivered, "no order delivered within ten days of the rank-up");
         Assert.True(p.AtHub());
     }
 

@@ -52,7 +52,7 @@ internal static class ScreenRoutines
             if (top is TalentSelectUI && p.TryTap("@BtnConfirm")) continue;
             if (top is ExamUI && (p.TryTap("@BtnFailed") || p.TryTap("@BtnFinish"))) continue;
             if (top is PopupUI && (p.TryTap("@BtnCancel") || p.TryTap("@BtnOk") || p.TryTap("@BtnBack"))) continue;
-            foreach (var name in new[] { "@BtnStart", "@BtnOk", "@BtnClose", "@BtnConfirm", "@BtnBack", "@BtnBlack", "@BranchA" })
+            foreach (var name in new[] { "@BtnStart", "@BtnOk", "@BtnClose", "@BtnConfirm", "@BtnBack", "@BtnBlack", "@BranchA", "@Button" })
                 if (p.Find(name, null, top) is { } t) { p.Tap(t); goto next; }
             p.StepSeconds(0.5f);
         next:;
@@ -171,5 +171,48 @@ internal static class ExamRoutines
         if (q == null || q.Ans < 1 || q.Ans > q.Opts.Count) return -1;
         var answer = q.Opts[q.Ans - 1];
         return options.FindIndex(o => o.Contains(answer, StringComparison.Ordinal));
+    }
+}
+
+internal static class OrderRoutines
+{
+    /// <summary>Applies on the order board until a client says yes (the board shows "应征成功").</summary>
+    public static bool TakeOrder(this ScreenPlayer p)
+    {
+        if (!p.TryTap("@Btn接单")) return false;
+        if (!p.IsOpen<OrderUI>()) { p.Settle(); return false; }
+        bool taken = false;
+        for (int i = 0; i < 6 && !taken && p.TryTap("@BtnStart"); i++)
+        {
+            p.StepSeconds(0.5f);
+            taken = p.Tappables().Any(t => t.Name == "@ApplicationSuccess");
+        }
+        p.TryTap("@BtnClose");
+        p.Settle();
+        return taken;
+    }
+
+    /// <summary>
+    /// Paints the hub's selected order and sends it in the client's chat; true when the hud's money
+    /// rose (the client paid).
+    /// </summary>
+    public static bool DeliverOrder(this ScreenPlayer p)
+    {
+        int money = p.Hud("金币");
+        if (!p.TryTap("@Btn画画")) return false;
+        if (p.IsOpen<FreeDrawUI>()) { p.Settle(); return false; }
+        if (p.IsOpen<TierPickerUI>())
+        {
+            p.Tap("Tier0");
+            p.Tap("@BtnStart");
+        }
+        if (!p.WaitFor(() => p.IsOpen<PaintingUI>(), 3)) { p.Settle(); return false; }
+        p.Stroke("@DrawMask", () => false);
+        p.Tap("@BtnFinish");
+        p.TryTap("@BtnOk");
+        p.WaitFor(() => p.IsOpen<ChatUI>() || p.Can("@BtnPublish") || p.Can("@BtnSave"), 5);
+        p.Settle();
+        p.StepSeconds(1);
+        return p.Hud("金币") > money;
     }
 }
