@@ -66,7 +66,8 @@ internal sealed class ScreenPlayer : IDisposable
     /// <summary>The day the hud shows (0 before play).</summary>
     public int Day => GameLogic.CurrentSlot < 0 ? 0 : PlayerState.Ins.Day;
 
-    public string? Ending => GameLogic.CurrentSlot < 0 ? null : PlayerState.Ins.PendingEnding;
+    /// <summary>The ending the ending screen shows (null while it is closed).</summary>
+    public string? Ending => IsOpen<GameEndUI>() ? PlayerState.Ins.PendingEnding : null;
 
     public void Step(int frames = 1) => _host.StepFrames(frames);
 

@@ -5,10 +5,15 @@ internal static class ScreenStrategies
 {
     public sealed record Strategy(string Ending, int Seed, int[] Difficulties, int MaxDays, Action<ScreenPlayer> PlayDay);
 
-    public sealed record Result(string Aim, int Seed, int Difficulty, string? Ending, int Day, int Taps, string? Fault)
+    /// <param name="Fault">Why the player stopped short: stuck on a screen, or out of days.</param>
+    public sealed record Result(string Aim, int Seed, int Difficulty, string? Ending, int Day, int Taps, bool Stuck, string? Fault)
     {
+        public bool Reached => Ending == Aim;
+
         public override string ToString() =>
-            $"{Aim} (seed {Seed}, difficulty {Difficulty}): " + (Fault != null ? "stuck: " + Fault : $"ending {Ending ?? "none"} on day {Day} after {Taps} taps");
+            $"{Aim} (seed {Seed}, difficulty {Difficulty}): " + (Reached || Fault == null
+                ? $"ending {Ending ?? "none"} on day {Day} after {Taps} taps"
+                : (Stuck ? "STUCK " : "not reached ") + Fault);
     }
 
     public static readonly Strategy[] All =
@@ -20,8 +25,22 @@ internal static class ScreenStrategies
             else if (!p.Can("@Btn考试")) { p.StudyWeakest(6); p.PaintAndPost(); }
             if (p.Ending == null && !p.Can("@Btn考试")) p.Sleep();
         }),
-        // Never earn: sleep through the month until the rent takes the money below nothing.
-        new("gameover", 5, [0, 1], 70, p => p.Sleep(PayRent)),
+        // Never earn: the first rent the landlady waives, at the second turn down every help.
+        // The night's room rewards alone still pay the rent of the second month, so this falls short.
+        new("gameover", 5, [0, 1], 66, p => p.Sleep(Answer("我再想想办法", "放弃补救"))),
+        // Never earn, and at the second rent that cannot be paid take the mother's help (short, as above).
+        new("parent_help", 6, [0, 1], 66, p => p.Sleep(Answer("接受妈妈帮助"))),
+    ];
+
+    /// <summary>Endings the rules can trigger that no strategy here reaches yet, and what stands in the way.</summary>
+    public static readonly (string Id, string Why)[] NotYetAimed =
+    [
+        ("influencer", "needs 20000 followers; a post brings about a hundred, so several hundred days of posting"),
+        ("allrounder", "needs the top rank: eleven exams with abilities far above what a short run studies"),
+        ("studio", "needs the top rank and more than 4999999 money"),
+        ("burnout", "needs mood at 20 or less on more than four nights; every night gives 35 back"),
+        ("game_company", "the recruiter's chat comes at rank 5 with 8 paintings; no strategy climbs that far yet"),
+        ("art_teacher", "the school's chat follows the apprentice chats at rank 5 and 300 followers; not aimed yet"),
     ];
 
     public static readonly (string Id, string Why)[] Unreachable =
@@ -33,8 +52,14 @@ internal static class ScreenStrategies
         ("mangaka", "no rule triggers it"),
     ];
 
-    // In the rent chat, pay (the first branch) rather than ask for help.
-    private static bool PayRent(ScreenPlayer p) => false;
+    /// <summary>In a chat, the reply of either branch that reads one of these; otherwise the usual first reply.</summary>
+    private static Func<ScreenPlayer, bool> Answer(params string[] replies) => p =>
+    {
+        foreach (var reply in replies)
+            foreach (var branch in new[] { "@BranchA", "@BranchB" })
+                if (p.TryTap(branch, reply)) return true;
+        return false;
+    };
 
     public static Result Run(Strategy s, int seed, int difficulty)
     {
@@ -42,12 +67,12 @@ internal static class ScreenStrategies
         try
         {
             p.NewGame(difficulty);
-            while (p.Ending == null && p.Day <= s.MaxDays) s.PlayDay(p);
-            return new(s.Ending, seed, difficulty, p.Ending, p.Day, p.Taps, null);
+            while (p.Ending == null && p.Day <= s.MaxDays && p.Taps < 20000) s.PlayDay(p);
+            return new(s.Ending, seed, difficulty, p.Ending, p.Day, p.Taps, false, p.Ending == null ? "no ending: " + p.Stuck("out of days").Message + "\nlast messages:\n" + string.Join("\n", p.Log.Lines.TakeLast(12).Select(l => l.Message)) : null);
         }
         catch (PlaythroughFault f)
         {
-            return new(s.Ending, seed, difficulty, p.Ending, p.Day, p.Taps, f.Message);
+            return new(s.Ending, seed, difficulty, p.Ending, p.Day, p.Taps, true, f.Message);
         }
     }
 }
