@@ -10,7 +10,6 @@ namespace Easel.Model;
 /// </summary>
 internal static class RuleScreens
 {
-    public const string Guide = "GuideUI";
     public const string SpecialEvent = "SpecialEventUI";
     public const string StarterGift = "StarterGiftUI";
     public const string WorkPermit = "WorkPermitUI";

@@ -96,6 +96,12 @@ public abstract class UIBase : Component
         return null;
     }
 
+    /// <summary>
+    /// True while this screen keeps the back key from every screen, itself included: an overlay
+    /// that swallows taps must not let the key reach what lies beneath it.
+    /// </summary>
+    protected internal virtual bool HoldsBackKey => false;
+
     public void KillOpenAnim()
     {
         _openAnimTween?.Kill();

@@ -186,7 +186,7 @@ public partial class MainUI : UIBase
         if (UIMgr.Ins is { } mgr && !mgr.IsOpen<StatusHudUI>()) mgr.Open<StatusHudUI>();
         EventCenter<StateChanged>.Register(_onStateChanged!);
         Refresh();
-        GuideHooks.EnsureStarted();
+        BeginnerGuideFlow.EnsureStarted();
     }
 
     protected override void OnHide()
@@ -205,7 +205,7 @@ public partial class MainUI : UIBase
         if (!IsVisible) return;
         PlaceMoodBar();
         PlaceDailyRewards();
-        GuideHooks.Refresh();
+        BeginnerGuideFlow.Refresh();
     }
 
     private static void On(Button? b, Action tap) => b?.OnClick.AddListener(tap);

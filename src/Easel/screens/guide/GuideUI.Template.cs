@@ -1,0 +1,131 @@
+using System.Numerics;
+using Easel.Engine;
+using Easel.Engine.Content;
+using Easel.Engine.Rendering;
+using Easel.Engine.Skeletal;
+using Easel.Engine.UI;
+using Easel.UI;
+
+namespace Easel.Screens;
+
+// The overlay's look: masks, the frame and finger, the painter's dialog, the skip button, and
+// under "@Steps" one pair of locators per step (a minimum highlight size, then where the dialog
+// sits, clear of what the step points at).
+public partial class GuideUI
+{
+    private const float DialogWidth = 660, DialogHeight = 236;
+    private const int FingerArt = 128;
+    private static TextureRef? _fingerTexture;
+
+    // Canvas y of each dialog, measured from the screen's centre: high for targets in the lower
+    // part of the screen, low for targets near the top.
+    private static readonly (string Step, float DialogY, Vector2 HighlightAt, Vector2 MinSize)[] StepLayouts =
+    [
+        ("TapPlayNavigation", 60, new(296, 520), new(112, 112)),
+        ("MainDraw", 200, default, new(0, 0)),
+        ("FreeDrawIntro", -440, default, new(0, 0)),
+        ("FreeDrawStart", 380, default, new(0, 0)),
+        ("Score", 440, default, new(0, 0)),
+        ("Publish", 360, default, new(0, 0)),
+        ("RankMain", -120, default, new(0, 0)),
+        ("RankDetail", -470, default, new(0, 0)),
+        ("SocialAuth", -420, default, new(0, 0)),
+        ("StudyMain", -60, default, new(0, 0)),
+        ("StudyIntro", -470, default, new(0, 0)),
+        ("StudyStart", -470, default, new(0, 0)),
+        ("OrderMain", -60, default, new(0, 0)),
+        ("OrderApply", -470, default, new(0, 0)),
+        ("OrderSwitch", 420, default, new(0, 0)),
+        ("PhoneMain", 160, default, new(0, 0)),
+        ("PhonePlan", -420, default, new(0, 0)),
+    ];
+
+    [Template("UI/GuideUI")]
+    private static Node Template()
+    {
+        var root = Ui.Fill("GuideUI").With<Image>(i => i.Color = new Color(0, 0, 0, 0)).With<GuideUI>();
+        root.Kids(
+            Mask("@MaskTop"), Mask("@MaskBottom"), Mask("@MaskLeft"), Mask("@MaskRight"),
+            Highlight(),
+            Dialog(),
+            Steps(),
+            ScreenLook.Button("@BtnSkip", "跳过", 140, 60, Theme.Card, Theme.InkSoft, Theme.TextBody)
+                .Anchor(1, 1).Pivot(1, 1).At(-28, -150));
+        return root;
+    }
+
+    private static Node Mask(string name) =>
+        Ui.Node(name).Anchor(0.5f, 0.5f).Size(0, 0).With<Image>(i => i.Color = ScreenLook.Hex(Theme.Shade).WithAlpha(0.62f));
+
+    private static Node Highlight()
+    {
+        var frame = ScreenLook.Bordered(ScreenLook.Card("Frame", 0, 0, Theme.Card, Theme.RadiusSmall), Theme.Sun, 5).Stretch(-6, -6, -6, -6);
+        if (frame.GetComponent<UIRoundedRect>() is { } r)
+        {
+            r.Color = r.Color.WithAlpha(0);
+            r.borderColor = ScreenLook.Hex(Theme.Sun);
+        }
+        var finger = Ui.Node("@Finger").Anchor(0.5f, 0.5f).Size(96, 96)
+            .With<RawImage>(i => i.Texture = FingerTexture());
+        return Ui.Node("@Highlight").Anchor(0.5f, 0.5f).Size(0, 0).Kids(frame, finger);
+    }
+
+    private static Node Dialog()
+    {
+        var figure = Ui.Node("@Skeleton").Anchor(0.5f, 0).Pivot(0.5f, 0).At(14, -150).Size(330, 330)
+            .With<SkeletonGraphic>(g =>
+            {
+                g.DataPath = "Figures/player/player";
+                g.StartingAnimation = MainUI.PlayerIdleAnimation;
+                g.UnscaledTime = true;
+            });
+        var portrait = ScreenLook.Card("Portrait", 176, 204, Theme.PaperDeep, Theme.RadiusSmall)
+            .Anchor(0, 0.5f).Pivot(0, 0.5f).At(18, 0).With<RectMask>().Kids(figure);
+        var text = ScreenLook.Label("@Text", "", Theme.TextBody, Theme.Ink, TextAnchor.MiddleLeft).Wrapped()
+            .Stretch(214, 22, 26, 22);
+        var card = ScreenLook.Bordered(ScreenLook.Card("@Dialog", DialogWidth, DialogHeight), Theme.Coral, 4)
+            .Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 150);
+        return card.Kids(portrait, text);
+    }
+
+    private static Node Steps()
+    {
+        var steps = Ui.Fill("@Steps");
+        foreach (var (step, dialogY, at, minSize) in StepLayouts)
+            steps.Kids(Ui.Fill(step).Kids(
+                Ui.Node("Highlight").Anchor(0.5f, 0.5f).At(at.X, at.Y).Size(minSize.X, minSize.Y),
+                Ui.Node("Dialog").Anchor(0.5f, 0.5f).At(0, dialogY).Size(DialogWidth, DialogHeight)));
+        return steps;
+    }
+
+    // A white pointing hand with an ink outline, the index finger towards the upper left.
+    private static TextureRef FingerTexture()
+    {
+        if (_fingerTexture != null) return _fingerTexture;
+        var px = new PixelBuffer(FingerArt, FingerArt);
+        var ink = (Color)ScreenLook.Hex(Theme.Ink);
+        var fill = (Color)ScreenLook.Hex(Theme.Card);
+        const float outline = 5;
+        for (int y = 0; y < FingerArt; y++)
+            for (int x = 0; x < FingerArt; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                float finger = Capsule(p, new Vector2(24, 24), new Vector2(70, 70), 14);
+                float palm = Vector2.Distance(p, new Vector2(86, 88)) - 32;
+                float thumb = Capsule(p, new Vector2(54, 98), new Vector2(76, 96), 11);
+                float d = MathF.Min(finger, MathF.Min(palm, thumb));
+                float alpha = Math.Clamp(0.5f - d, 0, 1);
+                if (alpha <= 0) continue;
+                var c = d < -outline ? fill : ink;
+                px.SetPixel(x, y, (Color32)c.WithAlpha(alpha));
+            }
+        return _fingerTexture = new TextureRef(px, "guide-finger");
+    }
+
+    private static float Capsule(Vector2 p, Vector2 a, Vector2 b, float radius)
+    {
+        var ab = b - a;
+        float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0, 1);
+        return Vector2.Distance(p, a + ab * t) - radius;
+    }
+}
