@@ -24,9 +24,9 @@ public partial class GuideUI
         ("TapPlayNavigation", 60, new(296, 520), new(112, 112)),
         ("MainDraw", 200, default, new(0, 0)),
         ("FreeDrawIntro", -440, default, new(0, 0)),
-        ("FreeDrawStart", 380, default, new(0, 0)),
+        ("FreeDrawStart", 330, default, new(0, 0)),
         ("Score", 440, default, new(0, 0)),
-        ("Publish", 360, default, new(0, 0)),
+        ("Publish", 330, default, new(0, 0)),
         ("RankMain", -120, default, new(0, 0)),
         ("RankDetail", -470, default, new(0, 0)),
         ("SocialAuth", -420, default, new(0, 0)),
@@ -35,7 +35,7 @@ public partial class GuideUI
         ("StudyStart", -470, default, new(0, 0)),
         ("OrderMain", -60, default, new(0, 0)),
         ("OrderApply", -470, default, new(0, 0)),
-        ("OrderSwitch", 420, default, new(0, 0)),
+        ("OrderSwitch", 400, default, new(0, 0)),
         ("PhoneMain", 160, default, new(0, 0)),
         ("PhonePlan", -420, default, new(0, 0)),
     ];
@@ -48,9 +48,7 @@ public partial class GuideUI
             Mask("@MaskTop"), Mask("@MaskBottom"), Mask("@MaskLeft"), Mask("@MaskRight"),
             Highlight(),
             Dialog(),
-            Steps(),
-            ScreenLook.Button("@BtnSkip", "跳过", 140, 60, Theme.Card, Theme.InkSoft, Theme.TextBody)
-                .Anchor(1, 1).Pivot(1, 1).At(-28, -150));
+            Steps());
         return root;
     }
 
@@ -72,7 +70,7 @@ public partial class GuideUI
 
     private static Node Dialog()
     {
-        var figure = Ui.Node("@Skeleton").Anchor(0.5f, 0).Pivot(0.5f, 0).At(14, -150).Size(330, 330)
+        var figure = Ui.Node("@Skeleton").Anchor(0.5f, 0).Pivot(0.5f, 0).At(8, -300).Size(420, 420)
             .With<SkeletonGraphic>(g =>
             {
                 g.DataPath = "Figures/player/player";
@@ -82,10 +80,13 @@ public partial class GuideUI
         var portrait = ScreenLook.Card("Portrait", 176, 204, Theme.PaperDeep, Theme.RadiusSmall)
             .Anchor(0, 0.5f).Pivot(0, 0.5f).At(18, 0).With<RectMask>().Kids(figure);
         var text = ScreenLook.Label("@Text", "", Theme.TextBody, Theme.Ink, TextAnchor.MiddleLeft).Wrapped()
-            .Stretch(214, 22, 26, 22);
+            .Stretch(214, 62, 26, 18);
+        // In the dialog's corner: the dialog is always laid out clear of the control pointed at.
+        var skip = ScreenLook.Button("@BtnSkip", "跳过", 116, 46, Theme.PaperDeep, Theme.InkSoft, Theme.TextSmall)
+            .Anchor(1, 0).Pivot(1, 0).At(-18, 14);
         var card = ScreenLook.Bordered(ScreenLook.Card("@Dialog", DialogWidth, DialogHeight), Theme.Coral, 4)
             .Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 150);
-        return card.Kids(portrait, text);
+        return card.Kids(portrait, text, skip);
     }
 
     private static Node Steps()
@@ -110,10 +111,11 @@ public partial class GuideUI
             for (int x = 0; x < FingerArt; x++)
             {
                 var p = new Vector2(x + 0.5f, y + 0.5f);
-                float finger = Capsule(p, new Vector2(24, 24), new Vector2(70, 70), 14);
-                float palm = Vector2.Distance(p, new Vector2(86, 88)) - 32;
-                float thumb = Capsule(p, new Vector2(54, 98), new Vector2(76, 96), 11);
-                float d = MathF.Min(finger, MathF.Min(palm, thumb));
+                float finger = Capsule(p, new Vector2(22, 22), new Vector2(66, 66), 15);
+                float palm = Capsule(p, new Vector2(78, 84), new Vector2(96, 100), 27);
+                float thumb = Capsule(p, new Vector2(48, 92), new Vector2(70, 90), 12);
+                float knuckles = Capsule(p, new Vector2(92, 58), new Vector2(104, 74), 13);
+                float d = MathF.Min(MathF.Min(finger, knuckles), MathF.Min(palm, thumb));
                 float alpha = Math.Clamp(0.5f - d, 0, 1);
                 if (alpha <= 0) continue;
                 var c = d < -outline ? fill : ink;

@@ -90,6 +90,9 @@ public partial class GuideUI : UIBase
     /// <summary>True when the finger points from the left (mirrored), for a target near the right edge.</summary>
     public bool FingerFromLeft { get; private set; }
 
+    /// <summary>True when the finger points from above (flipped), for a target at the bottom edge.</summary>
+    public bool FingerFromAbove { get; private set; }
+
     private RectTransform Root => Node.Rect;
 
     protected override void OnInit()
@@ -107,6 +110,8 @@ public partial class GuideUI : UIBase
         SetMaskRaycast(true);
         foreach (var part in new[] { _highlight, _finger, _dialog })
             if (part != null) SetRaycastTarget(part.Node, false);
+        // The skip button sits in the dialog's corner and stays a control.
+        if (_btnSkip != null) SetRaycastTarget(_btnSkip.Node, true);
 
         if (_finger != null) _fingerBaseScale = _finger.LocalScale;
         if (_dialog != null)
@@ -325,6 +330,10 @@ public partial class GuideUI : UIBase
         bool fromLeft = t >= 0 && MathF.Min(t, 1) >= FingerRightThreshold;
         FingerFromLeft = fromLeft;
         var offset = fromLeft ? FingerLeftDownOffset : FingerRightDownOffset;
+        // Below a target at the bottom edge the finger would leave the screen: it points from above.
+        bool fromAbove = hole.Center.Y + offset.Y - _finger.Size.Y / 2 < bounds.YMin;
+        if (fromAbove) offset.Y = -offset.Y;
+        FingerFromAbove = fromAbove;
         var direction = offset.Length() <= 0.00001f ? Vector2.Zero : Vector2.Normalize(offset);
 
         float p = Time.UnscaledNow / FingerMoveDuration % 2f;
@@ -334,7 +343,7 @@ public partial class GuideUI : UIBase
         var bob = offset + direction * distance;
         _finger.AnchoredPosition = _finger.Node.Parent == _highlight?.Node ? bob : hole.Center + bob;
         var s = _fingerBaseScale;
-        _finger.LocalScale = new Vector3(fromLeft ? -MathF.Abs(s.X) : MathF.Abs(s.X), s.Y, s.Z);
+        _finger.LocalScale = new Vector3(fromLeft ? -MathF.Abs(s.X) : MathF.Abs(s.X), fromAbove ? -MathF.Abs(s.Y) : MathF.Abs(s.Y), s.Z);
     }
 
     private void ApplyStepDialogPosition(RectTransform? locator)

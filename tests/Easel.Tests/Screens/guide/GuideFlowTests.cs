@@ -21,6 +21,7 @@ public sealed class GuideFlowTests : IDisposable
     private void Step(string step, RectTransform? target, bool checkOutside = true)
     {
         _s.AssertStepOver(step, target);
+        Shots.Take(_s.Host, "guide-" + G.Steps.Count(G.IsDone).ToString(System.Globalization.CultureInfo.InvariantCulture) + "-" + step);
         if (checkOutside) _s.TapOutsideDoesNothing();
         _s.TapTarget();
     }
@@ -39,6 +40,7 @@ public sealed class GuideFlowTests : IDisposable
         }
 
         // 1: any tap completes the navigation hint; it has no skip button.
+        Shots.Take(_s.Host, "guide-0-TapPlayNavigation");
         Assert.Equal("TapPlayNavigation", _s.Step);
         Assert.Null(_s.Guide!.Param!.Target);
         Assert.False(In(_s.Guide, "@BtnSkip").ActiveSelf);
@@ -63,6 +65,7 @@ public sealed class GuideFlowTests : IDisposable
         var painting = _s.Open<PaintingUI>();
         Paint(painting);
         _s.AssertStepOver("Score", painting.GuideFinishTarget);
+        Shots.Take(_s.Host, "guide-4-Score");
         Assert.False(_s.Guide!.Param!.BlockInput);
         _s.TapTarget();
         Done(G.Score);
@@ -186,5 +189,142 @@ public sealed class GuideFlowTests : IDisposable
             if (!_s.Mgr.PressBackKey()) break;
             _s.Settle();
         }
+    }
+}
+
+/// <summary>When the guide starts, waits, continues after a reload, and stays away for good.</summary>
+[Collection("Global")]
+public sealed class GuideGateTests
+{
+    private static readonly string[] DrawingSteps = [G.MainDraw, G.FreeDrawIntro, G.FreeDrawStart, G.Score];
+
+    [Theory]
+    [InlineData(2, 0, 0)] // the second day
+    [InlineData(1, 1, 0)] // painted once
+    [InlineData(1, 1, 1)] // painted and published
+    public void A_save_that_is_no_fresh_start_never_begins_the_guide(int day, int paintings, int published)
+    {
+        using var s = new GuideScene(p => (p.Day, p.TotalPaintings, p.PublishedWorks) = (day, paintings, published));
+        s.Tap(s.Open<MainUI>(), "@Btn画画");
+        Assert.Null(s.Guide);
+        Assert.Empty(s.State.CompletedGuides!);
+    }
+
+    [Fact]
+    public void A_save_created_without_the_guide_never_shows_it()
+    {
+        using var s = new GuideScene(p => p.BeginnerGuideEnabled = false);
+        Assert.Null(s.Guide);
+        s.Tap(s.Open<MainUI>(), "@Btn画画");
+        Assert.Null(s.Guide);
+    }
+
+    [Fact]
+    public void A_finished_guide_never_shows_again_even_on_a_fresh_start()
+    {
+        using var s = new GuideScene(p => p.CompletedGuides = [.. G.Steps, G.BeginnerFull]);
+        Assert.Null(s.Guide);
+        var hub = s.Open<MainUI>();
+        foreach (var button in new[] { "@Btn画画", "@Btn学习" })
+        {
+            s.Tap(hub, button);
+            Assert.Null(s.Guide);
+            while (s.Mgr.HasOpenOnLayer(Easel.UI.UILayer.Popup) && s.Mgr.PressBackKey()) s.Settle();
+        }
+    }
+
+    [Fact]
+    public void Skip_completes_only_its_step_saves_it_and_the_next_step_follows()
+    {
+        using var s = new GuideScene(p => p.CompletedGuides = [G.TapPlayNavigation]);
+        Assert.Equal("MainDraw", s.Step);
+        s.Tap(s.Guide!, "@BtnSkip");
+
+        Assert.Null(s.Guide);
+        Assert.False(s.Mgr.IsOpen<FreeDrawUI>()); // the skip's tap reached nothing underneath
+        Assert.True(G.IsDone(G.MainDraw));
+        Assert.False(G.IsDone(G.FreeDrawIntro));
+        PlayerStateSave.ResetForTests();
+        PlayerStateSave.LoadAll();
+        Assert.Equal([G.TapPlayNavigation, G.MainDraw], PlayerStateSave.Slots[GuideScene.Slot]!.CompletedGuides);
+
+        // The next step is the free-draw screen's, as soon as the player opens it.
+        s.Tap(s.Open<MainUI>(), "@Btn画画");
+        Assert.Equal("FreeDrawIntro", s.Step);
+    }
+
+    [Fact]
+    public void Reloading_mid_guide_continues_at_the_first_step_not_done_whatever_the_day()
+    {
+        using var s = new GuideScene(p => p.CompletedGuides = [G.TapPlayNavigation]);
+        Assert.Equal("MainDraw", s.Step);
+        s.TapTarget();
+        Assert.Equal("FreeDrawIntro", s.Step);
+        s.Tap(s.Guide!, "@BtnSkip");
+        s.State.Day = 5;
+        s.Reload();
+        Assert.Equal(5, s.State.Day);
+        Assert.Null(s.Guide); // the free-draw screen is not open
+        s.Tap(s.Open<MainUI>(), "@Btn画画");
+        Assert.Equal("FreeDrawStart", s.Step);
+    }
+
+    [Fact]
+    public void Painting_and_publishing_before_the_draw_step_showed_does_not_stall_the_guide()
+    {
+        using var s = new GuideScene(p =>
+        {
+            p.CompletedGuides = [G.TapPlayNavigation];
+            (p.Day, p.TotalPaintings, p.PublishedWorks) = (2, 1, 1);
+        });
+        Assert.All(DrawingSteps.Append(G.Publish), id => Assert.True(G.IsDone(id), id));
+        s.AssertStepOver("RankMain", s.Open<MainUI>().GuideRankTarget);
+    }
+
+    [Fact]
+    public void Reaching_day_two_before_the_draw_step_showed_still_shows_it()
+    {
+        using var s = new GuideScene(p =>
+        {
+            p.CompletedGuides = [G.TapPlayNavigation];
+            p.Day = 2;
+        });
+        s.AssertStepOver("MainDraw", s.Open<MainUI>().GuideDrawTarget);
+    }
+
+    [Fact]
+    public void Painting_without_publishing_before_the_draw_step_leaves_the_publish_step_for_the_next_painting()
+    {
+        using var s = new GuideScene(p =>
+        {
+            p.CompletedGuides = [G.TapPlayNavigation];
+            p.TotalPaintings = 1;
+        });
+        Assert.All(DrawingSteps, id => Assert.True(G.IsDone(id), id));
+        Assert.False(G.IsDone(G.Publish));
+        Assert.Null(s.Guide);
+    }
+
+    [Fact]
+    public void No_step_opens_while_a_queued_event_waits_or_a_popup_is_open()
+    {
+        using var s = new GuideScene(p => p.CompletedGuides = [G.TapPlayNavigation, G.MainDraw, G.FreeDrawIntro, G.FreeDrawStart, G.Score, G.Publish]);
+        s.AssertStepOver("RankMain", s.Open<MainUI>().GuideRankTarget);
+        s.Tap(s.Guide!, "@BtnSkip");
+        Assert.True(G.IsDone(G.RankMain));
+
+        // Back to a step that needs the idle hub: undo the skip in memory, then block the hub.
+        s.State.CompletedGuides!.Remove(G.RankMain);
+        GameLogic.EnqueueUiEvent("test", () => { }, false);
+        BeginnerGuideFlow.Refresh();
+        s.Settle();
+        Assert.Null(s.Guide);
+        GameLogic.ClearQueuedUiEvents();
+        s.Mgr.Open<PopupUI>(new PopupParam { Title = "t", Content = "c" });
+        s.Settle();
+        Assert.Null(s.Guide);
+        s.Mgr.Close<PopupUI>();
+        s.Settle();
+        Assert.Equal("RankMain", s.Step);
     }
 }

@@ -5,6 +5,7 @@ using Easel.Engine.UI;
 using Easel.Model;
 using Easel.Painting;
 using Easel.Screens;
+using Easel.Tests.TestSupport;
 using Easel.UI;
 
 namespace Easel.Tests.Screens;
@@ -29,6 +30,7 @@ internal sealed class GuideScene : IDisposable
 
     public GuideScene(Action<PlayerState>? edit = null)
     {
+        TestFont.Ensure();
         _f.SaveSlot(Slot, s =>
         {
             NewGameWithGuide(s);
