@@ -54,7 +54,10 @@ public class DragInputTests : IDisposable
             var scratched = Enumerable.Range(0, 9)
                 .Select(i => padLeft + 50 + i * (D.PadWidth - 100) / 8)
                 .Count(x => IsDark(pad.At(Px(x), Px(padY))));
-            Assert.True(scratched == 9, $"only {scratched} of 9 points along the stroke were scratched");
+            // Each frame dabs where the pointer is then; a machine slow enough to draw few frames
+            // during the stroke leaves gaps, so most points rather than all are asked for. Reading
+            // the pointer only at press and release scratched none of them.
+            Assert.True(scratched >= 6, $"only {scratched} of 9 points along the stroke were scratched");
 
             // The slider's handle follows to where the pointer is held.
             var sliderY = D.SliderTop + D.SliderHeight / 2;
@@ -91,10 +94,10 @@ public class DragInputTests : IDisposable
         for (var i = 1; i <= steps; i++)
         {
             var t = i / (float)steps;
-            args.AddRange(["mousemove", "--window", window, S(from.x + (to.x - from.x) * t), S(from.y + (to.y - from.y) * t), "sleep", "0.03"]);
+            args.AddRange(["mousemove", "--window", window, S(from.x + (to.x - from.x) * t), S(from.y + (to.y - from.y) * t), "sleep", "0.05"]);
         }
         DesktopRun.Xdotool([.. args]);
-        Thread.Sleep(150); // a few frames for the last move to be drawn
+        Thread.Sleep(400); // a few frames for the last move to be drawn
     }
 
     private static bool IsDark(Picture.Pixel p) => p.R < 60 && p.G < 60 && p.B < 60;

@@ -67,7 +67,19 @@ public interface IGameScreens
     /// <summary>Opens the talent pick (the first one or a growth pick after a rank-up).</summary>
     void OpenTalentSelect(TalentSelectParam param);
 
+    void OpenSpecialEvent(SpecialEventParam param);
+
+    void OpenStarterGift();
+
+    void OpenWorkPermit();
+
     void Toast(string text, float seconds);
+
+    /// <summary>Announces every achievement reached and not yet announced (the achievement banner's queue).</summary>
+    void AnnounceAchievements();
+
+    /// <summary>Drops the achievement banners waiting or on screen, so none outlives its play-through.</summary>
+    void ClearAchievementBanners();
 
     // Screens still being written are reached by class (see RuleScreens) until they have members here.
 

@@ -10,10 +10,6 @@ namespace Easel.Model;
 /// </summary>
 internal static class RuleScreens
 {
-    public const string SpecialEvent = "SpecialEventUI";
-    public const string StarterGift = "StarterGiftUI";
-    public const string WorkPermit = "WorkPermitUI";
-
     private static readonly Dictionary<string, Type?> Found = new();
     private static readonly Dictionary<string, Type> Overrides = new();
 

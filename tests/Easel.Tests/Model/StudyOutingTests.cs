@@ -263,4 +263,19 @@ public class StudyOutingTests
         UITestScene.Declare<StubActionFinishUI>();
         play.Screens.Stub<ActionFinishUI, StubActionFinishUI>().Stub<ExamUI, StubExamUI>();
     }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(-1)]
+    public void A_course_type_outside_the_table_is_refused_and_changes_nothing(int type)
+    {
+        using var scope = PlayerScope.NewGame();
+        var s = scope.State;
+        s.Money = 10_000;
+        var before = Easel.Frame.Serialize.ToJson(s);
+
+        GameLogic.Study((StudyCourseType)type, 1);
+
+        Assert.Equal(before, Easel.Frame.Serialize.ToJson(s));
+    }
 }

@@ -325,9 +325,4 @@ public partial class ExamUI : UIBase
         GameLogic.OnExamGiveUp();
         Close();
     }
-
-    private static void SetText(Text? t, string value)
-    {
-        if (!Component.IsNullOrDestroyed(t)) t!.Value = value;
-    }
 }

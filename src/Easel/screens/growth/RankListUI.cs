@@ -93,9 +93,9 @@ public partial class RankListUI : UIBase
     public void Refresh()
     {
         var s = PlayerState.Ins;
-        SetText(_value1, s.Perspective);
-        SetText(_value2, s.ColorSense);
-        SetText(_value3, s.Composition);
+        SetText(_value1, s.Perspective.ToString(CultureInfo.InvariantCulture));
+        SetText(_value2, s.ColorSense.ToString(CultureInfo.InvariantCulture));
+        SetText(_value3, s.Composition.ToString(CultureInfo.InvariantCulture));
         for (var i = 0; i < _items.Count && i < RankPool.Count; i++)
         {
             var item = _items[i];
@@ -116,15 +116,10 @@ public partial class RankListUI : UIBase
         }
     }
 
-    private static void SetText(Text? t, int value)
-    {
-        if (t != null) t.Value = value.ToString(CultureInfo.InvariantCulture);
-    }
-
     // A requirement the abilities do not meet yet stands out.
     private static void SetRequirement(Text? t, int required, int have)
     {
-        SetText(t, required);
+        SetText(t, required.ToString(CultureInfo.InvariantCulture));
         if (t != null) t.Color = ScreenLook.Hex(have >= required ? Theme.Ink : Theme.Warn);
     }
 }
