@@ -24,7 +24,7 @@ public partial class GuideUI
         ("TapPlayNavigation", 60, new(296, 520), new(112, 112)),
         ("MainDraw", 200, default, new(0, 0)),
         ("FreeDrawIntro", -440, default, new(0, 0)),
-        ("FreeDrawStart", 330, default, new(0, 0)),
+        ("FreeDrawStart", 20, default, new(0, 0)),
         ("Score", 440, default, new(0, 0)),
         ("Publish", 330, default, new(0, 0)),
         ("RankMain", -120, default, new(0, 0)),

@@ -211,6 +211,34 @@ public sealed class GuideGateTests
     }
 
     [Fact]
+    public void On_a_new_game_the_guide_waits_for_the_first_talent_and_the_landladys_introduction()
+    {
+        using var s = new GuideScene(p => (p.StartupIntroCompleted, p.Talents) = (false, null));
+        var pick = s.Open<TalentSelectUI>();
+        Assert.Null(s.Guide);
+        s.Tap(pick, "@BtnConfirm");
+
+        var chat = s.Open<ChatUI>();
+        Assert.Null(s.Guide);
+        for (int i = 0; i < 3600 && !chat.SpecialCloseReady; i++)
+        {
+            if (chat.BranchShown)
+            {
+                s.Settle(0.4f);
+                s.Tap(chat, "@BranchA");
+            }
+            s.F.Scene.Step();
+        }
+        Assert.True(chat.SpecialCloseReady);
+        Assert.Null(s.Guide);
+        Assert.True(s.Mgr.PressBackKey()); // the back key leaves the finished introduction
+        s.Settle();
+
+        Assert.False(s.Mgr.IsOpen<ChatUI>());
+        Assert.Equal("TapPlayNavigation", s.Step);
+    }
+
+    [Fact]
     public void A_save_created_without_the_guide_never_shows_it()
     {
         using var s = new GuideScene(p => p.BeginnerGuideEnabled = false);
