@@ -166,6 +166,11 @@ public partial class GuideUI : UIBase
         if (!IsVisible) return;
         RefreshTargetArea();
         HandlePointerInput();
+        // The control pointed at left the screen without a tap on it (its screen closed): the step
+        // waits for its next showing instead of masking a screen that no longer has it. Checked
+        // after the pointer, since the tap that completes a step often closes the target's screen.
+        if (IsVisible && _param?.Target is { } target && (target.IsDestroyed || !target.Node.ActiveInHierarchy))
+            Close();
     }
 
     private void ResolveStep()

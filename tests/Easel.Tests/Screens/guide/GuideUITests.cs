@@ -160,6 +160,16 @@ public sealed class GuideUITests : IDisposable
     }
 
     [Fact]
+    public void The_overlay_closes_without_completing_when_its_target_leaves_the_screen()
+    {
+        var guide = Show();
+        _scene.Mgr.Close<GuideTargetUI>();
+        _scene.Step();
+        Assert.False(_scene.Mgr.IsOpen<GuideUI>());
+        Assert.Equal((0, 0), (_clicks, _skips));
+    }
+
+    [Fact]
     public void Skip_runs_its_action_once_and_never_the_click()
     {
         var guide = Show();
