@@ -17,27 +17,28 @@ public partial class GuideUI
     private const int FingerArt = 128;
     private static TextureRef? _fingerTexture;
 
-    // Canvas y of each dialog, measured from the screen's centre: high for targets in the lower
-    // part of the screen, low for targets near the top.
+    // Per step: the dialog's canvas y from the screen's centre (clear of the target and its finger),
+    // and the highlight locator (its place matters only without a target; its size is the frame's
+    // smallest, a little over the usual target so the hole inside the masks leaves it whole).
     private static readonly (string Step, float DialogY, Vector2 HighlightAt, Vector2 MinSize)[] StepLayouts =
     [
         ("TapPlayNavigation", 60, new(296, 520), new(112, 112)),
-        ("MainDraw", 200, default, new(0, 0)),
-        ("FreeDrawIntro", -440, default, new(0, 0)),
-        ("FreeDrawStart", 20, default, new(0, 0)),
+        ("MainDraw", 200, default, new(350, 96)),
+        ("FreeDrawIntro", -440, default, new(640, 160)),
+        ("FreeDrawStart", 20, default, new(440, 104)),
         ("Score", 440, default, new(0, 0)),
-        ("Publish", 330, default, new(0, 0)),
-        ("RankMain", -120, default, new(0, 0)),
+        ("Publish", 330, default, new(310, 116)),
+        ("RankMain", -120, default, new(244, 76)),
         ("RankDetail", -470, default, new(0, 0)),
-        ("SocialAuth", -420, default, new(0, 0)),
-        ("StudyMain", -60, default, new(0, 0)),
+        ("SocialAuth", -420, default, new(196, 84)),
+        ("StudyMain", -60, default, new(120, 132)),
         ("StudyIntro", -470, default, new(0, 0)),
-        ("StudyStart", -470, default, new(0, 0)),
-        ("OrderMain", -60, default, new(0, 0)),
-        ("OrderApply", -470, default, new(0, 0)),
-        ("OrderSwitch", 400, default, new(0, 0)),
-        ("PhoneMain", 160, default, new(0, 0)),
-        ("PhonePlan", -420, default, new(0, 0)),
+        ("StudyStart", -470, default, new(640, 224)),
+        ("OrderMain", -300, default, new(120, 132)),
+        ("OrderApply", -470, default, new(170, 96)),
+        ("OrderSwitch", -430, default, new(90, 90)),
+        ("PhoneMain", 160, default, new(124, 140)),
+        ("PhonePlan", -420, default, new(204, 224)),
     ];
 
     [Template("UI/GuideUI")]

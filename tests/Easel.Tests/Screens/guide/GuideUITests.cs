@@ -55,7 +55,7 @@ public sealed class GuideUITests : IDisposable
     private GuideUI Show(Action<GuideUIParam>? edit = null, Vector2? targetAt = null)
     {
         if (targetAt is { } at) Target.AnchoredPosition = at;
-        var p = new GuideUIParam { Step = "MainDraw", Text = "说明", Target = Target, OnClick = () => _clicks++, OnSkip = () => _skips++ };
+        var p = new GuideUIParam { Step = "OrderSwitch", Text = "说明", Target = Target, OnClick = () => _clicks++, OnSkip = () => _skips++ };
         edit?.Invoke(p);
         var guide = _scene.Mgr.Open<GuideUI>(p)!;
         _scene.Step();
