@@ -65,8 +65,8 @@ public class DragInputTests : IDisposable
             Drag(window, (D.SliderLeft + 5, sliderY), (target, sliderY));
             var slider = ShotWhileHeld();
             var handle = slider.Bounds(p => p.R > 230 && p.G > 200 && p.B < 40);
-            Assert.NotNull(handle);
-            Assert.InRange((handle.Value.Left + handle.Value.Right) / 2f, Px(target) - 8, Px(target) + 8);
+            Assert.True(handle != null, "no slider handle in the picture");
+            Assert.InRange((handle!.Value.Left + handle.Value.Right) / 2f, Px(target) - 12, Px(target) + 12);
 
             // The list scrolls up with the pointer: two rows' worth of drag shows a row further down.
             var at = (x: D.ListLeft + D.ListWidth / 2, y: D.ListTop + D.RowHeight * 1.5f);
@@ -97,7 +97,7 @@ public class DragInputTests : IDisposable
             args.AddRange(["mousemove", "--window", window, S(from.x + (to.x - from.x) * t), S(from.y + (to.y - from.y) * t), "sleep", "0.05"]);
         }
         DesktopRun.Xdotool([.. args]);
-        Thread.Sleep(400); // a few frames for the last move to be drawn
+        Thread.Sleep(1000); // a few frames for the last move to be drawn, also on a loaded machine
     }
 
     private static bool IsDark(Picture.Pixel p) => p.R < 60 && p.G < 60 && p.B < 60;

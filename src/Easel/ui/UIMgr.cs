@@ -151,7 +151,7 @@ public class UIMgr : Component
             if (ui.HoldsBackKey) return false;
         foreach (var ui in _opening.Values)
         {
-            if (!ui.IsVisible || ui.Config.Layer is UILayer.Tips or UILayer.Hud) continue;
+            if (!ui.IsVisible || ui.IsOverlay || ui.Config.Layer is UILayer.Tips or UILayer.Hud) continue;
             var place = (ui.Config.RootIndex, ui.Node.SiblingIndex);
             if (place.CompareTo(best) <= 0) continue;
             best = place;
