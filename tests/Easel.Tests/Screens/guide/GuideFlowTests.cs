@@ -14,7 +14,7 @@ namespace Easel.Tests.Screens;
 [Collection("Global")]
 public sealed class GuideFlowTests : IDisposable
 {
-    private GuideScene _s = new();
+    private readonly GuideScene _s = new();
 
     public void Dispose() => _s.Dispose();
 
