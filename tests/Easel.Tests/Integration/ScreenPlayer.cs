@@ -171,8 +171,11 @@ internal sealed class ScreenPlayer : IDisposable
         return sb.ToString();
     }
 
-    public Tappable? Find(string name, string? text = null, UIBase? on = null) =>
-        Tappables().FirstOrDefault(t => t.Name == name && (text == null || t.Text.Contains(text, StringComparison.Ordinal)) && (on == null || t.Screen == on));
+    public Tappable? Find(string name, string? text = null, UIBase? on = null)
+    {
+        PassGuide();
+        return Tappables().FirstOrDefault(t => t.Name == name && (text == null || t.Text.Contains(text, StringComparison.Ordinal)) && (on == null || t.Screen == on));
+    }
 
     public bool Can(string name, string? text = null) => Find(name, text) != null;
 
@@ -239,6 +242,42 @@ internal sealed class ScreenPlayer : IDisposable
         return done();
     }
 
+    private bool _inGuide;
+
+    /// <summary>Guide steps skipped, and guide steps gone through by tapping what they point at.</summary>
+    public int GuideSkips { get; private set; }
+    public int GuideTaps { get; private set; }
+
+    /// <summary>
+    /// The beginner guide's overlay, as a player in a hurry meets it: skipped where it offers a
+    /// skip, otherwise its highlighted control (or, for a step any tap completes, its dialog) is tapped.
+    /// </summary>
+    public void PassGuide()
+    {
+        if (_inGuide) return;
+        _inGuide = true;
+        try
+        {
+            for (int i = 0; i < 20 && Open<GuideUI>() is { } guide; i++)
+            {
+                if (Tappables().FirstOrDefault(t => t.Screen == guide && t.Name == "@BtnSkip") is { } skip)
+                {
+                    GuideSkips++;
+                    Tap(skip);
+                    continue;
+                }
+                var target = GuideTarget(guide) ?? throw Stuck("the guide shows neither a skip, a highlight nor a dialog");
+                GuideTaps++;
+                Tap(new Tappable(guide, target, TextIn(target), _host.ScreenCenterOf(target)));
+            }
+        }
+        finally { _inGuide = false; }
+    }
+
+    private static Node? GuideTarget(GuideUI guide) =>
+        guide.Node.FindDeep("@Highlight") is { ActiveInHierarchy: true } h ? h
+        : guide.Node.FindDeep("@Dialog") is { ActiveInHierarchy: true } d ? d : null;
+
     // ---- invariants ----
 
     /// <summary>From now on the state is checked against its caps after every tap.</summary>
@@ -271,6 +310,7 @@ internal sealed class ScreenPlayer : IDisposable
     {
         for (int i = 0; i < MaxStillFrames; i += 10)
         {
+            if (screen is GuideUI guide && GuideTarget(guide) != null) return true;
             if (!screen.IsVisible || screen.BackKeyButton() != null || Tappables().Any(t => t.Screen == screen) || Surfaces(screen).Any()) return true;
             Step(10);
         }

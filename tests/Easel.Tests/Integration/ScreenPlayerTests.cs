@@ -33,7 +33,7 @@ public sealed class ScreenPlayerTests(ITestOutputHelper output)
             if (taken) delivered = p.DeliverOrder();
             if (!delivered) p.Sleep();
         }
-        output.WriteLine($"first order delivered on day {p.Day} after {p.Taps} taps");
+        output.WriteLine($"first order delivered on day {p.Day} after {p.Taps} taps; guide steps skipped {p.GuideSkips}, tapped through {p.GuideTaps}");
         Assert.True(delivered, "no order delivered within ten days of the rank-up");
         Assert.True(p.AtHub());
     }
