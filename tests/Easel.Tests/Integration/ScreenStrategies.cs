@@ -26,7 +26,8 @@ internal static class ScreenStrategies
             if (p.Ending == null && !p.Can("@Btn考试")) p.Sleep();
         }),
         // Never earn: the first rent the landlady waives, at the second turn down every help.
-        // The night's room rewards alone still pay the rent of the second month, so this falls short.
+        // An idle player's money still pays every rent (the landlady asks on days 30 and 60), so this
+        // falls short: going short on two rent days needs a strategy that spends, not written yet.
         new("gameover", 5, [0, 1], 66, p => p.Sleep(Answer("我再想想办法", "放弃补救"))),
         // Never earn, and at the second rent that cannot be paid take the mother's help (short, as above).
         new("parent_help", 6, [0, 1], 66, p => p.Sleep(Answer("接受妈妈帮助"))),
@@ -38,7 +39,7 @@ internal static class ScreenStrategies
         ("influencer", "needs 20000 followers; a post brings about a hundred, so several hundred days of posting"),
         ("allrounder", "needs the top rank: eleven exams with abilities far above what a short run studies"),
         ("studio", "needs the top rank and more than 4999999 money"),
-        ("burnout", "needs mood at 20 or less on more than four nights; every night gives 35 back"),
+        ("burnout", "the night counts mood at 20 or less at bedtime, but tests it after giving 35 back, so the morning itself must take 15 away"),
         ("game_company", "the recruiter's chat comes at rank 5 with 8 paintings; no strategy climbs that far yet"),
         ("art_teacher", "the school's chat follows the apprentice chats at rank 5 and 300 followers; not aimed yet"),
     ];
