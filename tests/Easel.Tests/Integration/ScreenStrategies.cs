@@ -26,10 +26,12 @@ internal static class ScreenStrategies
             if (p.Ending == null && !p.Can("@Btn考试")) p.Sleep();
         }),
         // Never earn: the first rent the landlady waives, at the second turn down every help.
-        // An idle player's money still pays every rent (the landlady asks on days 30 and 60), so this
-        // falls short: going short on two rent days needs a strategy that spends, not written yet.
+        // Never earn: the landlady waives the rent of day 30; at the next rent that cannot be paid
+        // turn down the mother's help and the housing subsidy. Falls short: the rating prompt of
+        // day 50 pays 30000 whatever is tapped, which pays the rent for about two years; going short
+        // needs a strategy that spends it (furniture from 3000, equipment from 10000), not written yet.
         new("gameover", 5, [0, 1], 66, p => p.Sleep(Answer("我再想想办法", "放弃补救"))),
-        // Never earn, and at the second rent that cannot be paid take the mother's help (short, as above).
+        // The same, but take the mother's help (falls short for the same reason).
         new("parent_help", 6, [0, 1], 66, p => p.Sleep(Answer("接受妈妈帮助"))),
     ];
 
