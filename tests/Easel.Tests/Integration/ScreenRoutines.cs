@@ -216,3 +216,28 @@ internal static class OrderRoutines
         return p.Hud("金币") > money;
     }
 }
+
+internal static class ShopRoutines
+{
+    /// <summary>
+    /// Upgrades equipment, dearest affordable first, while the money the hud showed on entering
+    /// still covers one; returns what was spent.
+    /// </summary>
+    public static int BuyEquipment(this ScreenPlayer p)
+    {
+        int money = p.Hud("金币"), spent = 0;
+        if (!p.TryTap("@Btn升级装备")) return 0;
+        for (int i = 0; i < 10; i++)
+        {
+            var buy = p.Tappables().Where(t => t.Name == "@BtnUpgrade")
+                .Select(t => (t, price: int.TryParse(t.Text.Split(' ', StringSplitOptions.RemoveEmptyEntries)[0], out var v) ? v : int.MaxValue))
+                .Where(x => x.price <= money - spent).OrderByDescending(x => x.price).FirstOrDefault();
+            if (buy.t == null) break;
+            p.Tap(buy.t);
+            if (p.Top() is PopupUI) p.TryTap("@BtnOk");
+            spent += buy.price;
+        }
+        p.Settle();
+        return spent;
+    }
+}

@@ -26,13 +26,12 @@ internal static class ScreenStrategies
             if (p.Ending == null && !p.Can("@Btn考试")) p.Sleep();
         }),
         // Never earn: the first rent the landlady waives, at the second turn down every help.
-        // Never earn: the landlady waives the rent of day 30; at the next rent that cannot be paid
-        // turn down the mother's help and the housing subsidy. Falls short: the rating prompt of
-        // day 50 pays 30000 whatever is tapped, which pays the rent for about two years; going short
-        // needs a strategy that spends it (furniture from 3000, equipment from 10000), not written yet.
-        new("gameover", 5, [0, 1], 66, p => p.Sleep(Answer("我再想想办法", "放弃补救"))),
-        // The same, but take the mother's help (falls short for the same reason).
-        new("parent_help", 6, [0, 1], 66, p => p.Sleep(Answer("接受妈妈帮助"))),
+        // Never earn: the landlady waives the rent of day 30. The rating prompt of day 50 pays 30000
+        // whatever is tapped; spend it on equipment, then at the rent of day 60 turn down the
+        // mother's help and the housing subsidy.
+        new("gameover", 5, [0, 1], 66, p => { SpendAfterRating(p); p.Sleep(Answer("我再想想办法", "放弃补救")); }),
+        // The same, but take the mother's help.
+        new("parent_help", 6, [0, 1], 66, p => { SpendAfterRating(p); p.Sleep(Answer("接受妈妈帮助")); }),
     ];
 
     /// <summary>Endings the rules can trigger that no strategy here reaches yet, and what stands in the way.</summary>
@@ -54,6 +53,11 @@ internal static class ScreenStrategies
         ("overseas", "no rule triggers it: the overseas milestone's choices name no ending"),
         ("mangaka", "no rule triggers it"),
     ];
+
+    private static void SpendAfterRating(ScreenPlayer p)
+    {
+        if (p.Hud("金币") >= 5000) p.BuyEquipment();
+    }
 
     /// <summary>In a chat, the reply of either branch that reads one of these; otherwise the usual first reply.</summary>
     private static Func<ScreenPlayer, bool> Answer(params string[] replies) => p =>
