@@ -50,7 +50,7 @@ internal static class ScreenRoutines
                 continue;
             }
             if (top is TalentSelectUI && p.TryTap("@BtnConfirm")) continue;
-            if (top is ExamUI && (p.TryTap("@BtnFailed") || p.TryTap("@BtnFinish"))) continue;
+            if (top is ExamUI && (p.AnswerQuestion(answerRight: true) || p.TryTap("@BtnFailed") || p.TryTap("@BtnFinish"))) continue;
             if (top is PopupUI && (p.TryTap("@BtnCancel") || p.TryTap("@BtnOk") || p.TryTap("@BtnBack"))) continue;
             foreach (var name in new[] { "@BtnStart", "@BtnOk", "@BtnClose", "@BtnConfirm", "@BtnBack", "@BtnBlack", "@BranchA", "@Button" })
                 if (p.Find(name, null, top) is { } t) { p.Tap(t); goto next; }
@@ -147,20 +147,26 @@ internal static class ExamRoutines
         for (int q = 0; q < 12; q++)
         {
             if (!p.WaitFor(() => p.Can("Option1") || p.Can("@BtnFinish") || p.Can("@BtnFailed"), 5)) break;
-            if (!p.Can("Option1")) break;
-            var exam = p.Open<ExamUI>()!;
-            var question = exam.Node.FindDeep("@Question")?.GetComponent<Easel.Engine.UI.Text>()?.PlainText ?? "";
-            var options = p.Tappables().Where(t => t.Name.StartsWith("Option", StringComparison.Ordinal)).ToList();
-            int right = RightOption(question, options.Select(o => o.Text).ToList());
-            int pick = answerRight ? Math.Max(right, 0) : (right == 0 ? 1 : 0);
-            p.Tap(options[Math.Min(pick, options.Count - 1)]);
-            p.Tap("@BtnNext");
+            if (!p.AnswerQuestion(answerRight)) break;
         }
         p.WaitFor(() => p.Can("@BtnFinish") || p.Can("@BtnFailed"), 5);
         if (p.TryTap("@BtnFinish")) { p.Settle(); return true; }
         if (giveUpOnFail && p.TryTap("@BtnFailed")) p.TryTap("@BtnOk", "仍要放弃");
         p.Settle();
         return false;
+    }
+
+    /// <summary>Answers the question the exam screen shows (a rank exam's or a course's quiz), then goes on.</summary>
+    public static bool AnswerQuestion(this ScreenPlayer p, bool answerRight)
+    {
+        if (!p.Can("Option1") || p.Open<ExamUI>() is not { } exam) return false;
+        var question = exam.Node.FindDeep("@Question")?.GetComponent<Easel.Engine.UI.Text>()?.PlainText ?? "";
+        var options = p.Tappables().Where(t => t.Name.StartsWith("Option", StringComparison.Ordinal)).ToList();
+        int right = RightOption(question, options.Select(o => o.Text).ToList());
+        int pick = answerRight ? Math.Max(right, 0) : (right == 0 ? 1 : 0);
+        p.Tap(options[Math.Min(pick, options.Count - 1)]);
+        p.Tap("@BtnNext");
+        return true;
     }
 
     // What the player knows of art: the option the bank marks right for the question shown.

@@ -32,6 +32,9 @@ internal static class ScreenStrategies
         new("gameover", 5, [0, 1], 66, p => { SpendAfterRating(p); p.Sleep(Answer("我再想想办法", "放弃补救")); }),
         // The same, but take the mother's help.
         new("parent_help", 6, [0, 1], 66, p => { SpendAfterRating(p); p.Sleep(Answer("接受妈妈帮助")); }),
+        // Climb: every exam passed, the weakest ability studied, a drawing posted each day; the
+        // recruiter writes at rank 5 with eight paintings, and the interview is taken.
+        new("game_company", 7, [0], 75, p => Climb(p, Answer("我去面试！"))),
     ];
 
     /// <summary>Endings the rules can trigger that no strategy here reaches yet, and what stands in the way.</summary>
@@ -53,6 +56,15 @@ internal static class ScreenStrategies
         ("overseas", "no rule triggers it: the overseas milestone's choices name no ending"),
         ("mangaka", "no rule triggers it"),
     ];
+
+    private static void Climb(ScreenPlayer p, Func<ScreenPlayer, bool> answer)
+    {
+        if (p.Can("@Btn考试")) p.SitExam(answerRight: true);
+        p.StudyWeakest(6);
+        if (p.Ending == null) p.PaintAndPost();
+        if (p.Ending == null && p.Can("@Btn考试")) p.SitExam(answerRight: true);
+        if (p.Ending == null) p.Sleep(answer);
+    }
 
     private static void SpendAfterRating(ScreenPlayer p)
     {
