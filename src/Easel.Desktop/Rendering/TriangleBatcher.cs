@@ -20,8 +20,6 @@ internal sealed class TriangleBatcher : IDisposable
     private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[4096];
     private short[] _indices = new short[6144];
     private int _vertexCount, _indexCount;
-    private DynamicVertexBuffer? _vertexBuffer;
-    private DynamicIndexBuffer? _indexBuffer;
     private Texture2D? _texture;
     private SamplerState _sampler = SamplerState.LinearClamp;
     private Rectangle? _clip;
@@ -141,23 +139,9 @@ internal sealed class TriangleBatcher : IDisposable
         _effect.Texture = _texture ?? _white;
         _effect.CurrentTechnique.Passes[0].Apply();
         _device.SamplerStates[0] = _sampler;
-        // Our own buffers, refilled with discard: the software driver handles these faster than
-        // vertices handed over from client memory on every draw.
-        if (_vertexBuffer == null || _vertexBuffer.VertexCount < _vertexCount)
-        {
-            _vertexBuffer?.Dispose();
-            _vertexBuffer = new DynamicVertexBuffer(_device, VertexPositionColorTexture.VertexDeclaration, MaxVertices, BufferUsage.WriteOnly);
-        }
-        if (_indexBuffer == null || _indexBuffer.IndexCount < _indexCount)
-        {
-            _indexBuffer?.Dispose();
-            _indexBuffer = new DynamicIndexBuffer(_device, IndexElementSize.SixteenBits, Math.Max(_indexCount, MaxVertices * 3 / 2), BufferUsage.WriteOnly);
-        }
-        _vertexBuffer.SetData(_vertices, 0, _vertexCount, SetDataOptions.Discard);
-        _indexBuffer.SetData(_indices, 0, _indexCount, SetDataOptions.Discard);
-        _device.SetVertexBuffer(_vertexBuffer);
-        _device.Indices = _indexBuffer;
-        _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, _indexCount / 3);
+        // Handed over from client memory: the driver copies only this batch's vertices. Refilling
+        // our own dynamic buffers re-specified their full size on every batch, far dearer.
+        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertexCount, _indices, 0, _indexCount / 3);
         DrawCalls++;
         _vertexCount = 0;
         _indexCount = 0;
@@ -167,8 +151,6 @@ internal sealed class TriangleBatcher : IDisposable
     {
         _effect.Dispose();
         _white.Dispose();
-        _vertexBuffer?.Dispose();
-        _indexBuffer?.Dispose();
         _clipped.Dispose();
         _unclipped.Dispose();
     }
