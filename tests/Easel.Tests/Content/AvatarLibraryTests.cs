@@ -207,4 +207,19 @@ public class PlaceholderArtTests
         Assert.Equal(0, plain.GetPixel(0, 0).A);
         Assert.Equal(255, PlaceholderArt.Icon("证", "s").Texture.Pixels.GetPixel(64, 2).A);
     }
+
+    [Fact]
+    public void The_label_drawn_with_the_ui_fonts_face_matches_one_drawn_from_its_own_copy()
+    {
+        TestSupport.TestFont.Ensure();
+        (byte[] Coverage, int W, int H)? shared = null;
+        Assert.True(Easel.Engine.Text.FontProvider.WithFace(face => shared = PlaceholderArt.Rasterize(face, '爸')));
+        var ownCopy = new FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpLoader(new FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpSettings())
+            .Load(Easel.Engine.Text.FontLocator.LoadBytes());
+        var own = PlaceholderArt.Rasterize(ownCopy, '爸');
+        Assert.NotNull(shared);
+        Assert.NotNull(own);
+        Assert.Equal((own.Value.W, own.Value.H), (shared.Value.W, shared.Value.H));
+        Assert.Equal(own.Value.Coverage, shared.Value.Coverage);
+    }
 }
