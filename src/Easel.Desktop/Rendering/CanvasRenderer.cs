@@ -29,6 +29,9 @@ internal sealed class CanvasRenderer : IDisposable
     };
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     private readonly SamplerState _pointRepeat = new() { Filter = TextureFilter.Point, AddressU = TextureAddressMode.Wrap, AddressV = TextureAddressMode.Wrap };
+    // Pictures uploaded ahead per frame: a few milliseconds of the software driver's time.
+    private const int UploadAheadPixelsPerFrame = 256 * 1024;
+    private PixelBuffer? _uploadingAhead;
     private Letterbox _letterbox;
     private Viewport _viewport;
 
@@ -52,6 +55,17 @@ internal sealed class CanvasRenderer : IDisposable
         _viewport = new Viewport(x, y, w, h);
         _device.Viewport = _viewport;
         _batcher.Begin(letterbox.CanvasWidth, letterbox.CanvasHeight);
+        UploadSomeAhead();
+    }
+
+    private void UploadSomeAhead()
+    {
+        var budget = UploadAheadPixelsPerFrame;
+        while (budget > 0)
+        {
+            if (_uploadingAhead == null && !UploadAhead.TryTake(out _uploadingAhead)) return;
+            if (_textures.UploadAhead(_uploadingAhead, ref budget)) _uploadingAhead = null;
+        }
     }
 
     /// <summary>Ends the pass; returns the draw calls it took.</summary>

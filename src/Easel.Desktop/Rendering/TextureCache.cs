@@ -22,6 +22,9 @@ internal sealed class TextureCache : IDisposable
         public Texture2D Texture = texture;
         public int Version = int.MinValue;
         public int LastUsed;
+        // Uploading ahead in strips: rows done so far, of the pixels at this version.
+        public int RowsAhead;
+        public int VersionAhead = int.MinValue;
     }
 
     public TextureCache(GraphicsDevice device) => _device = device;
@@ -33,12 +36,7 @@ internal sealed class TextureCache : IDisposable
 
     public Texture2D Get(PixelBuffer pixels)
     {
-        if (!_entries.TryGetValue(pixels, out var entry))
-        {
-            entry = new Entry(new Texture2D(_device, pixels.Width, pixels.Height, false, SurfaceFormat.Color));
-            _entries.Add(pixels, entry);
-        }
-        entry.LastUsed = _frame;
+        var entry = EntryOf(pixels);
         if (entry.Version != pixels.Version)
         {
             var full = entry.Version == int.MinValue;
@@ -50,18 +48,62 @@ internal sealed class TextureCache : IDisposable
         return entry.Texture;
     }
 
+    private Entry EntryOf(PixelBuffer pixels)
+    {
+        if (!_entries.TryGetValue(pixels, out var entry))
+        {
+            entry = new Entry(new Texture2D(_device, pixels.Width, pixels.Height, false, SurfaceFormat.Color));
+            _entries.Add(pixels, entry);
+        }
+        entry.LastUsed = _frame;
+        return entry;
+    }
+
+    /// <summary>
+    /// Uploads up to <paramref name="budget"/> pixels (at least one row) of a picture not yet drawn,
+    /// taking them off the budget; true once the whole picture is on the GPU. A picture that changes
+    /// meanwhile starts over, and one drawn before it is done is uploaded whole by <see cref="Get"/>.
+    /// </summary>
+    public bool UploadAhead(PixelBuffer pixels, ref int budget)
+    {
+        var entry = EntryOf(pixels);
+        if (entry.Version != int.MinValue) return true;
+        if (entry.VersionAhead != pixels.Version)
+        {
+            entry.VersionAhead = pixels.Version;
+            entry.RowsAhead = 0;
+        }
+        var rows = Math.Clamp(budget / pixels.Width, 1, pixels.Height - entry.RowsAhead);
+        Upload(entry.Texture, pixels, (0, entry.RowsAhead, pixels.Width, rows));
+        budget -= rows * pixels.Width;
+        entry.RowsAhead += rows;
+        if (entry.RowsAhead < pixels.Height) return false;
+        entry.Version = pixels.Version;
+        pixels.ClearDirty();
+        return true;
+    }
+
+    // Uploaded in strips of rows through a small scratch buffer: a whole large picture's worth of
+    // scratch would stay allocated for the rest of the run.
+    private const int ScratchBytes = 1 << 20;
+
     private void Upload(Texture2D texture, PixelBuffer pixels, (int X, int Y, int Width, int Height) r)
     {
-        var bytes = r.Width * r.Height * 4;
-        if (_scratch.Length < bytes) _scratch = new byte[bytes];
-        var src = pixels.Pixels;
         var rowBytes = r.Width * 4;
-        for (var row = 0; row < r.Height; row++)
+        var rowsPerStrip = Math.Max(1, ScratchBytes / rowBytes);
+        var stripBytes = Math.Min(r.Height, rowsPerStrip) * rowBytes;
+        if (_scratch.Length < stripBytes) _scratch = new byte[stripBytes];
+        var src = pixels.Pixels;
+        for (var top = 0; top < r.Height; top += rowsPerStrip)
         {
-            var from = ((r.Y + row) * pixels.Width + r.X) * 4;
-            Premultiply(src.AsSpan(from, rowBytes), _scratch.AsSpan(row * rowBytes, rowBytes));
+            var rows = Math.Min(rowsPerStrip, r.Height - top);
+            for (var row = 0; row < rows; row++)
+            {
+                var from = ((r.Y + top + row) * pixels.Width + r.X) * 4;
+                Premultiply(src.AsSpan(from, rowBytes), _scratch.AsSpan(row * rowBytes, rowBytes));
+            }
+            texture.SetData(0, new Rectangle(r.X, r.Y + top, r.Width, rows), _scratch, 0, rows * rowBytes);
         }
-        texture.SetData(0, new Rectangle(r.X, r.Y, r.Width, r.Height), _scratch, 0, bytes);
         UploadedPixels += r.Width * r.Height;
     }
 

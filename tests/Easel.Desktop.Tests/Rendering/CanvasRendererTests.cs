@@ -58,6 +58,55 @@ public class CanvasRendererTests(GpuHarness gpu)
     }
 
     [Fact]
+    public void A_picture_uploaded_ahead_in_strips_draws_without_another_upload()
+    {
+        var pixels = new PixelBuffer(8, 8);
+        pixels.Fill(new Color32(0, 255, 0, 255));
+        var (calls, uploaded) = gpu.Run(r =>
+        {
+            var before = r.Textures.UploadedPixels;
+            var n = 0;
+            for (var complete = false; !complete; n++)
+            {
+                var budget = 20; // two rows of eight a call
+                complete = r.Textures.UploadAhead(pixels, ref budget);
+                Assert.Equal(4, budget);
+            }
+            return (n, r.Textures.UploadedPixels - before);
+        });
+        Assert.Equal(4, calls);
+        Assert.Equal(64, uploaded);
+        Assert.Null(pixels.DirtyRect);
+
+        var before = gpu.Run(r => r.Textures.UploadedPixels);
+        var shot = gpu.Render(List(Quad(0, 0, 720, 1280, new TextureRef(pixels) { Filter = FilterMode.Point })), W, H);
+        Assert.Equal(new XnaColor(0, 255, 0, 255), At(shot, 36, 64));
+        Assert.Equal(0, gpu.Run(r => r.Textures.UploadedPixels) - before);
+    }
+
+    [Fact]
+    public void A_picture_changed_while_uploading_ahead_starts_over_and_shows_the_change()
+    {
+        var pixels = new PixelBuffer(8, 8);
+        pixels.Fill(new Color32(0, 255, 0, 255));
+        var budget = 32; // half the rows
+        Assert.False(gpu.Run(r => r.Textures.UploadAhead(pixels, ref budget)));
+        pixels.SetPixel(0, 0, new Color32(255, 0, 0, 255)); // a row already uploaded
+        var uploaded = gpu.Run(r =>
+        {
+            var before = r.Textures.UploadedPixels;
+            int b1 = 32, b2 = 32;
+            Assert.False(r.Textures.UploadAhead(pixels, ref b1));
+            Assert.True(r.Textures.UploadAhead(pixels, ref b2));
+            return r.Textures.UploadedPixels - before;
+        });
+        Assert.Equal(64, uploaded);
+        var shot = gpu.Render(List(Quad(0, 0, 720, 1280, new TextureRef(pixels) { Filter = FilterMode.Point })), W, H);
+        Assert.Equal(new XnaColor(255, 0, 0, 255), At(shot, 2, 2));
+        Assert.Equal(new XnaColor(0, 255, 0, 255), At(shot, 60, 100));
+    }
+
+    [Fact]
     public void Half_transparent_colours_blend_over_what_is_below()
     {
         var below = Quad(0, 0, 720, 1280, null, new Color32(0, 0, 255, 255));
