@@ -46,6 +46,16 @@ internal sealed class CanvasRenderer : IDisposable
     }
 
     public ShaderRoutines Routines { get; }
+
+    /// <summary>Whether meshes that share no pixel may be drawn out of order to join batches (tests).</summary>
+    internal bool ReorderBatches
+    {
+        get => _batcher.Reorder;
+        set => _batcher.Reorder = value;
+    }
+
+    /// <summary>Draw calls the last finished pass took.</summary>
+    public int LastDrawCalls { get; private set; }
     public TextureCache Textures => _textures;
 
     public void Begin(Letterbox letterbox)
@@ -75,7 +85,7 @@ internal sealed class CanvasRenderer : IDisposable
         _textures.EndFrame();
         _shapes.EndFrame();
         _runs.EndFrame();
-        return _batcher.DrawCalls;
+        return LastDrawCalls = _batcher.DrawCalls;
     }
 
     public void Draw(RenderList list)

@@ -106,6 +106,58 @@ public class CanvasRendererTests(GpuHarness gpu)
         Assert.Equal(new XnaColor(0, 255, 0, 255), At(shot, 60, 100));
     }
 
+    // Draws with batches joined out of order, then strictly in order; returns both shots and draw calls.
+    private (XnaColor[] Joined, int JoinedCalls, XnaColor[] InOrder, int InOrderCalls) BothWays(RenderList list, int w, int h)
+    {
+        try
+        {
+            var joined = gpu.Render(list, w, h);
+            var joinedCalls = gpu.Run(r => r.LastDrawCalls);
+            gpu.Run(r => r.ReorderBatches = false);
+            var inOrder = gpu.Render(list, w, h);
+            return (joined, joinedCalls, inOrder, gpu.Run(r => r.LastDrawCalls));
+        }
+        finally
+        {
+            gpu.Run(r => r.ReorderBatches = true);
+        }
+    }
+
+    [Fact]
+    public void Buttons_that_do_not_overlap_draw_in_one_call_a_texture_and_look_the_same()
+    {
+        var icon = new PixelBuffer(2, 2);
+        icon.Fill(new Color32(0, 0, 255, 200));
+        var iconTexture = new TextureRef(icon);
+        var items = new List<RenderItem>();
+        for (var i = 0; i < 4; i++)
+        {
+            items.Add(Quad(20 + i * 170, 100, 150, 150, null, new Color32(255, 255, 255, 255)));  // the button
+            items.Add(Quad(40 + i * 170, 120, 60, 60, iconTexture));                            // its icon, on it
+        }
+        var (joined, joinedCalls, inOrder, inOrderCalls) = BothWays(List(items.ToArray()), W, H);
+        Assert.Equal(8, inOrderCalls);
+        Assert.Equal(2, joinedCalls);
+        Assert.Equal(inOrder, joined);
+    }
+
+    [Fact]
+    public void A_mesh_over_one_of_another_texture_stays_above_it()
+    {
+        var blue = new PixelBuffer(1, 1);
+        blue.Fill(new Color32(0, 0, 255, 255));
+        var list = List(
+            Quad(0, 0, 720, 640, null, new Color32(255, 0, 0, 255)),
+            Quad(0, 0, 720, 1280, new TextureRef(blue)),
+            Quad(0, 320, 720, 640, null, new Color32(0, 255, 0, 255)));
+        var (joined, joinedCalls, inOrder, _) = BothWays(list, W, H);
+        Assert.Equal(3, joinedCalls);
+        Assert.Equal(inOrder, joined);
+        Assert.Equal(new XnaColor(0, 255, 0, 255), At(joined, 36, 64));   // green over blue over red
+        Assert.Equal(new XnaColor(0, 0, 255, 255), At(joined, 36, 120));
+        Assert.Equal(new XnaColor(0, 0, 255, 255), At(joined, 36, 10));
+    }
+
     [Fact]
     public void Half_transparent_colours_blend_over_what_is_below()
     {
