@@ -27,10 +27,19 @@ internal sealed class TextureCache : IDisposable
         public int VersionAhead = int.MinValue;
     }
 
-    public TextureCache(GraphicsDevice device) => _device = device;
+    public TextureCache(GraphicsDevice device)
+    {
+        _device = device;
+        Atlas = new PictureAtlas(device);
+    }
 
-    /// <summary>Pixels uploaded since start (tests and stats).</summary>
-    public long UploadedPixels { get; private set; }
+    /// <summary>Where small pictures go when drawn within their edges.</summary>
+    public PictureAtlas Atlas { get; }
+
+    /// <summary>Pixels uploaded since start, the atlas's included (tests and stats).</summary>
+    public long UploadedPixels => _uploadedPixels + Atlas.UploadedPixels;
+
+    private long _uploadedPixels;
 
     public int Count => _entries.Count;
 
@@ -40,7 +49,8 @@ internal sealed class TextureCache : IDisposable
         if (entry.Version != pixels.Version)
         {
             var full = entry.Version == int.MinValue;
-            var region = full ? (0, 0, pixels.Width, pixels.Height) : pixels.DirtyRect;
+            // Without a dirty rectangle another copy (the picture atlas) took it: all of it, then.
+            var region = full ? (0, 0, pixels.Width, pixels.Height) : pixels.DirtyRect ?? (0, 0, pixels.Width, pixels.Height);
             if (region is { } r && r.Item3 > 0 && r.Item4 > 0) Upload(entry.Texture, pixels, r);
             entry.Version = pixels.Version;
             pixels.ClearDirty();
@@ -104,7 +114,7 @@ internal sealed class TextureCache : IDisposable
             }
             texture.SetData(0, new Rectangle(r.X, r.Y + top, r.Width, rows), _scratch, 0, rows * rowBytes);
         }
-        UploadedPixels += r.Width * r.Height;
+        _uploadedPixels += r.Width * r.Height;
     }
 
     /// <summary>Straight-alpha RGBA to premultiplied, the form the blend state expects.</summary>
@@ -128,6 +138,7 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Called once per frame: releases copies no frame has drawn for a while.</summary>
     public void EndFrame()
     {
+        Atlas.EndFrame();
         _frame++;
         if (_frame % 120 != 0) return;
         List<PixelBuffer>? stale = null;
@@ -143,6 +154,7 @@ internal sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
+        Atlas.Dispose();
         foreach (var entry in _entries.Values) entry.Texture.Dispose();
         _entries.Clear();
     }
