@@ -100,17 +100,7 @@ internal sealed class PictureAtlas(GraphicsDevice device) : IDisposable
     public void EndFrame()
     {
         _frame++;
-        if (_frame % 120 != 0) return;
-        List<PixelBuffer>? stale = null;
-        foreach (var (pixels, entry) in _entries)
-            if (_frame - entry.LastUsed > EvictAfterFrames) (stale ??= []).Add(pixels);
-        if (stale == null) return;
-        foreach (var pixels in stale)
-        {
-            var entry = _entries[pixels];
-            _free.Push((entry.Page, entry.Cell));
-            _entries.Remove(pixels);
-        }
+        Eviction.Sweep(_entries, _frame, EvictAfterFrames, e => e.LastUsed, e => _free.Push((e.Page, e.Cell)));
     }
 
     public void Dispose()

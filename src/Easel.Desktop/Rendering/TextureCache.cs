@@ -140,16 +140,7 @@ internal sealed class TextureCache : IDisposable
     {
         Atlas.EndFrame();
         _frame++;
-        if (_frame % 120 != 0) return;
-        List<PixelBuffer>? stale = null;
-        foreach (var (pixels, entry) in _entries)
-            if (_frame - entry.LastUsed > EvictAfterFrames) (stale ??= []).Add(pixels);
-        if (stale == null) return;
-        foreach (var pixels in stale)
-        {
-            _entries[pixels].Texture.Dispose();
-            _entries.Remove(pixels);
-        }
+        Eviction.Sweep(_entries, _frame, EvictAfterFrames, e => e.LastUsed, e => e.Texture.Dispose());
     }
 
     public void Dispose()
