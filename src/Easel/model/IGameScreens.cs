@@ -19,6 +19,9 @@ public interface IGameScreens
     /// <summary>Some pop-up layer screen is open.</summary>
     bool HasPopupOpen { get; }
 
+    /// <summary>The beginner guide's overlay is open.</summary>
+    bool IsGuideShown { get; }
+
     /// <summary>Opens the room and the hub for play.</summary>
     void OpenPlay();
 
@@ -55,10 +58,28 @@ public interface IGameScreens
 
     void OpenPopup(PopupParam param);
 
+    /// <summary>Opens the exam screen on a study quiz; false when it could not be shown.</summary>
+    bool OpenExamQuiz(ExamUIParam param);
+
+    /// <summary>Opens the promotion card after a rank-up.</summary>
+    void OpenRankLevelUp(RankLevelUpParam param);
+
     /// <summary>Opens the talent pick (the first one or a growth pick after a rank-up).</summary>
     void OpenTalentSelect(TalentSelectParam param);
 
+    void OpenSpecialEvent(SpecialEventParam param);
+
+    void OpenStarterGift();
+
+    void OpenWorkPermit();
+
     void Toast(string text, float seconds);
+
+    /// <summary>Announces every achievement reached and not yet announced (the achievement banner's queue).</summary>
+    void AnnounceAchievements();
+
+    /// <summary>Drops the achievement banners waiting or on screen, so none outlives its play-through.</summary>
+    void ClearAchievementBanners();
 
     // Screens still being written are reached by class (see RuleScreens) until they have members here.
 

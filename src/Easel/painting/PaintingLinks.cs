@@ -1,4 +1,3 @@
-using System.Reflection;
 using Easel.Engine;
 using Easel.Engine.UI;
 using Easel.Screens;
@@ -7,9 +6,8 @@ using Easel.UI;
 namespace Easel.Painting;
 
 /// <summary>
-/// The painting screen's calls into the hub, the status bar and the beginner guide. Each does
-/// nothing while its screen is closed; the guide, which is not part of every build, is found by
-/// name (as <see cref="Model.RuleScreens"/> finds screens).
+/// The painting screen's calls into the hub and the status bar. Each does nothing while its
+/// screen is closed.
 /// </summary>
 internal static class PaintingLinks
 {
@@ -32,9 +30,4 @@ internal static class PaintingLinks
 
     public static void ClearAbilityPreview() => StatusHudUI.ClearAbilityPreview();
 
-    public static void RefreshGuide() => GuideRefreshMethod.Value?.Invoke(null, null);
-
-    private static readonly Lazy<MethodInfo?> GuideRefreshMethod = new(() =>
-        typeof(PaintingLinks).Assembly.GetTypes().FirstOrDefault(t => t.Name == "BeginnerGuideFlow")
-            ?.GetMethod("Refresh", BindingFlags.Public | BindingFlags.Static, Type.EmptyTypes));
 }

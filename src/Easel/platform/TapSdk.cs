@@ -42,6 +42,8 @@ public sealed class LocalTapSdk : ITapSdk
     private readonly object _gate = new();
     private Action<int, string>? _complianceCallback;
     private string _analyticsUser = "";
+    // The account of this run when its file cannot be written: play goes on, the next run makes another.
+    private Stored? _unsaved;
 
     private static string AccountFile => Path.Combine(AppPaths.PersistentData, "account.json");
 
@@ -74,7 +76,7 @@ public sealed class LocalTapSdk : ITapSdk
     {
         lock (_gate)
         {
-            var s = Read();
+            var s = _unsaved ?? Read();
             return Task.FromResult(s is { SignedIn: true } ? ToAccount(s) : null);
         }
     }
@@ -83,14 +85,15 @@ public sealed class LocalTapSdk : ITapSdk
     {
         lock (_gate)
         {
-            var s = Read() ?? new Stored
+            var s = _unsaved ?? Read() ?? new Stored
             {
                 OpenId = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)),
                 UnionId = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)),
                 Name = "本机玩家",
             };
             s.SignedIn = true;
-            return Task.FromResult<TapAccount?>(Write(s) ? ToAccount(s) : null);
+            if (!Write(s)) _unsaved = s;
+            return Task.FromResult<TapAccount?>(ToAccount(s));
         }
     }
 
@@ -98,10 +101,10 @@ public sealed class LocalTapSdk : ITapSdk
     {
         lock (_gate)
         {
-            if (Read() is { } s)
+            if ((_unsaved ?? Read()) is { } s)
             {
                 s.SignedIn = false;
-                Write(s);
+                if (_unsaved == null) Write(s);
             }
         }
     }
@@ -147,16 +150,21 @@ public sealed class LocalTapSdk : ITapSdk
 
     private static bool Write(Stored s)
     {
+        string? tmp = null;
         try
         {
-            var tmp = AccountFile + ".tmp";
+            tmp = AccountFile + ".tmp";
             File.WriteAllText(tmp, JsonSerializer.Serialize(s));
             File.Move(tmp, AccountFile, true);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("[Tap] Local account could not be saved: " + e.Message);
+            var folder = tmp != null ? Path.GetDirectoryName(tmp) : AppPaths.Root;
+            Log.Warning("[Tap] The local account could not be saved in the folder " + folder + " (" + e.Message + "); this run keeps it in memory only.");
+            if (tmp != null)
+                try { if (File.Exists(tmp)) File.Delete(tmp); }
+                catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { /* the folder refuses changes; nothing more to do */ }
             return false;
         }
     }

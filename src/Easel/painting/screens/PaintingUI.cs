@@ -11,6 +11,7 @@ using Easel.Engine.Tweening;
 using Easel.Engine.UI;
 using Easel.Frame;
 using Easel.Model;
+using Easel.Screens;
 using Easel.UI;
 
 namespace Easel.Painting;
@@ -247,7 +248,7 @@ public partial class PaintingUI : UIBase, Screens.IPaintingControlTarget
         RefreshStars();
         RefreshAbilityIcons();
         UpdatePen(autoPainting);
-        if (GuideCanFinish) PaintingLinks.RefreshGuide();
+        if (GuideCanFinish) BeginnerGuideFlow.Refresh();
     }
 
     /// <summary>One frame of the automatic sweep; true while it is still painting.</summary>
@@ -391,10 +392,6 @@ public partial class PaintingUI : UIBase, Screens.IPaintingControlTarget
         return m <= 0 ? GameConfig.KeyAreaRadius : diameter * 0.5f / m;
     }
 
-    private static void SetText(Text? t, string value)
-    {
-        if (t != null) t.Value = value;
-    }
 
     private static Sprite? LoadSprite(string? path) => string.IsNullOrEmpty(path) ? null : Resources.Load<Sprite>(path);
 }

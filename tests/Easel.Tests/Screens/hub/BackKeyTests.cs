@@ -30,6 +30,7 @@ public sealed class BackKeyTests : IDisposable
         { "@Btn家具市场", typeof(FurnitureUI) },
         { "@Btn升级装备", typeof(EquipmentUI) },
         { "@Btn社交", typeof(PhoneUI) },
+        { "@Btn成就", typeof(AchievementUI) },
     };
 
     [Theory]
@@ -43,6 +44,18 @@ public sealed class BackKeyTests : IDisposable
         Assert.False(_s.Mgr.IsOpen(screen), $"{screen.Name} still open after the back key");
         Assert.True(_s.Mgr.IsOpen<MainUI>());
         Assert.True(_s.Mgr.IsOpen<RoomUI>());
+    }
+
+    [Fact]
+    public void The_click_sparkles_drawn_over_everything_do_not_keep_the_back_key()
+    {
+        _s.Mgr.Open<ClickEffectUI>();
+        _s.Tap("@Btn背包");
+        _s.Scene.StepSeconds(0.5f);
+        Assert.True(_s.Mgr.IsOpen<ClickEffectUI>());
+        Back();
+        Assert.False(_s.Mgr.IsOpen<BagUI>());
+        Assert.True(_s.Mgr.IsOpen<ClickEffectUI>());
     }
 
     [Fact]
