@@ -104,12 +104,31 @@ public partial class SaveUI : UIBase
         AvatarLibrary.Load();
     }
 
-    private static List<string> WarmSpritePaths()
+    // The room and furniture pictures the hub shows first for a filled slot or a new game; the
+    // other levels load when a purchase shows them, so they need not stay decoded meanwhile.
+    internal static List<string> WarmSpritePaths()
     {
-        var paths = new List<string>();
-        for (int level = 1; level <= 3; level++) paths.Add(RoomLayouts.RoomSprite(level));
-        foreach (var category in FurniturePool.All)
-            foreach (var item in category.Items) paths.Add(RoomLayouts.FurnitureSprite(item.IconName));
+        var houseLevels = new SortedSet<int> { 1 };
+        var furniture = new HashSet<(int Category, int Level)>();
+        for (int c = 0; c < FurniturePool.Count; c++)
+            foreach (var item in FurniturePool.All[c].Items)
+                if (FurniturePool.IsDefaultOwned(c, item))
+                {
+                    furniture.Add((c, item.Level));
+                    break;
+                }
+        foreach (var state in PlayerStateSave.Slots)
+        {
+            if (state == null) continue;
+            houseLevels.Add(PropertyPool.Get(state.CurrentPropertyId).Level);
+            var equipped = state.FurnitureEquipped ?? [];
+            for (int c = 0; c < equipped.Length; c++) furniture.Add((c, equipped[c]));
+        }
+        var paths = houseLevels.Select(RoomLayouts.RoomSprite).Distinct().ToList();
+        foreach (var (c, level) in furniture)
+            if (FurniturePool.Get(c) is { } category)
+                foreach (var item in category.Items)
+                    if (item.Level == level) paths.Add(RoomLayouts.FurnitureSprite(item.IconName));
         return paths;
     }
 
