@@ -234,6 +234,12 @@ internal sealed class DesktopGame : Game
         if (_renderer == null || _loop == null) return false;
         var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
         var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        if (Directory.Exists(path))
+        {
+            Log.Error($"Could not save the screenshot to {path}: it is a folder, not a file name");
+            return false;
+        }
+        var temp = path + ".tmp";
         try
         {
             var dir = Path.GetDirectoryName(path);
@@ -243,7 +249,6 @@ internal sealed class DesktopGame : Game
             DrawFrame(target.Width, target.Height);
             GraphicsDevice.SetRenderTarget(null);
             // Written beside and renamed, so a failed write never leaves half a picture under the name.
-            var temp = path + ".tmp";
             using (var file = File.Create(temp))
                 target.SaveAsPng(file, target.Width, target.Height);
             File.Move(temp, path, overwrite: true);
@@ -253,6 +258,8 @@ internal sealed class DesktopGame : Game
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Could not save the screenshot to {path}: {e.Message}");
+            try { File.Delete(temp); }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { /* nothing more can be done */ }
             return false;
         }
         finally

@@ -16,6 +16,15 @@ internal static class Program
             return 2;
         }
 
+        // Before settings, fonts or saves touch it: a folder we cannot write, or one another copy
+        // is playing on, ends the run here with one line instead of a crash or clashing saves.
+        using var home = HomeFolder.TryOpen(Engine.AppPaths.Root, out var problem, out var homeError);
+        if (home == null)
+        {
+            Console.Error.WriteLine($"Easel: {homeError}");
+            return problem == HomeFolder.Problem.InUse ? 5 : 4;
+        }
+
         try
         {
             FontProvider.SetFont(FontLocator.LoadBytes());

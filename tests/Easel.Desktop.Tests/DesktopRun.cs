@@ -8,7 +8,10 @@ internal static class DesktopRun
     public sealed record Result(int ExitCode, string Output, string Errors);
 
     /// <summary>Runs the executable with <paramref name="home"/> as its per-user folder, so a run never touches the real one.</summary>
-    public static Result Start(string home, params string[] args)
+    public static Result Start(string home, params string[] args) => Start(home, null, args);
+
+    /// <summary>As <see cref="Start(string, string[])"/>, with more environment variables for the run.</summary>
+    public static Result Start(string home, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var dll = ExecutablePath();
         var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
@@ -28,6 +31,8 @@ internal static class DesktopRun
         start.Environment["SDL_VIDEODRIVER"] = "x11";
         start.Environment["ALSOFT_DRIVERS"] = "null";
         start.Environment["EASEL_HOME"] = home;
+        if (environment != null)
+            foreach (var (name, value) in environment) start.Environment[name] = value;
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the desktop executable");
         var output = process.StandardOutput.ReadToEndAsync();
@@ -41,7 +46,10 @@ internal static class DesktopRun
     }
 
     /// <summary>Starts the executable on the current display and leaves it running; the caller ends it.</summary>
-    public static Process StartRunning(string home, params string[] args)
+    public static Process StartRunning(string home, params string[] args) => StartRunning(home, null, args);
+
+    /// <summary>As <see cref="StartRunning(string, string[])"/>, handing each line of standard error to <paramref name="onError"/>.</summary>
+    public static Process StartRunning(string home, Action<string>? onError, params string[] args)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             throw new InvalidOperationException("needs a display: run the tests through ./test.sh");
@@ -54,7 +62,7 @@ internal static class DesktopRun
         var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the desktop executable");
         // Drain the pipes so a chatty log never blocks the game.
         process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) onError?.Invoke(e.Data); };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         return process;

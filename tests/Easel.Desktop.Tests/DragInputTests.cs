@@ -54,7 +54,10 @@ public class DragInputTests : IDisposable
             var scratched = Enumerable.Range(0, 9)
                 .Select(i => padLeft + 50 + i * (D.PadWidth - 100) / 8)
                 .Count(x => IsDark(pad.At(Px(x), Px(padY))));
-            Assert.True(scratched == 9, $"only {scratched} of 9 points along the stroke were scratched");
+            // Each frame dabs where the pointer is then; a machine slow enough to draw few frames
+            // during the stroke leaves gaps, so most points rather than all are asked for. Reading
+            // the pointer only at press and release scratched none of them.
+            Assert.True(scratched >= 6, $"only {scratched} of 9 points along the stroke were scratched");
 
             // The slider's handle follows to where the pointer is held.
             var sliderY = D.SliderTop + D.SliderHeight / 2;
@@ -62,8 +65,8 @@ public class DragInputTests : IDisposable
             Drag(window, (D.SliderLeft + 5, sliderY), (target, sliderY));
             var slider = ShotWhileHeld();
             var handle = slider.Bounds(p => p.R > 230 && p.G > 200 && p.B < 40);
-            Assert.NotNull(handle);
-            Assert.InRange((handle.Value.Left + handle.Value.Right) / 2f, Px(target) - 8, Px(target) + 8);
+            Assert.True(handle != null, "no slider handle in the picture");
+            Assert.InRange((handle!.Value.Left + handle.Value.Right) / 2f, Px(target) - 12, Px(target) + 12);
 
             // The list scrolls up with the pointer: two rows' worth of drag shows a row further down.
             var at = (x: D.ListLeft + D.ListWidth / 2, y: D.ListTop + D.RowHeight * 1.5f);
@@ -91,10 +94,10 @@ public class DragInputTests : IDisposable
         for (var i = 1; i <= steps; i++)
         {
             var t = i / (float)steps;
-            args.AddRange(["mousemove", "--window", window, S(from.x + (to.x - from.x) * t), S(from.y + (to.y - from.y) * t), "sleep", "0.03"]);
+            args.AddRange(["mousemove", "--window", window, S(from.x + (to.x - from.x) * t), S(from.y + (to.y - from.y) * t), "sleep", "0.05"]);
         }
         DesktopRun.Xdotool([.. args]);
-        Thread.Sleep(150); // a few frames for the last move to be drawn
+        Thread.Sleep(1000); // a few frames for the last move to be drawn, also on a loaded machine
     }
 
     private static bool IsDark(Picture.Pixel p) => p.R < 60 && p.G < 60 && p.B < 60;

@@ -112,6 +112,31 @@ public class WindowSmokeTests : IDisposable
     }
 
     [Fact]
+    public void A_screenshot_asked_into_a_folder_fails_and_leaves_no_temporary_file()
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(_dir, "shots")).FullName;
+        var exe = DesktopRun.Start(Path.Combine(_dir, "home"), "--demo", "--frames", "5", "--screenshot", folder);
+        Assert.Equal(1, exe.ExitCode);
+        Assert.Contains($"Could not save the screenshot to {folder}", exe.Errors);
+        Assert.False(File.Exists(folder + ".tmp"));
+        Assert.Empty(Directory.GetFileSystemEntries(folder));
+    }
+
+    [Fact]
+    public void A_damaged_font_in_EASEL_FONT_is_skipped_with_a_warning_and_the_game_starts()
+    {
+        // Half of a real face: the header is fine, the tables run past the end.
+        var face = FontLocator.LoadBytes();
+        var font = Path.Combine(_dir, "cut.otf");
+        File.WriteAllBytes(font, face[..(face.Length / 2)]);
+
+        var exe = DesktopRun.Start(Path.Combine(_dir, "home"), new Dictionary<string, string> { ["EASEL_FONT"] = font }, "--demo", "--frames", "30");
+
+        Assert.True(exe.ExitCode == 0, $"exit {exe.ExitCode}: {exe.Errors}");
+        Assert.Contains($"[Warning] Font from EASEL_FONT ignored: '{font}' has a table", exe.Errors);
+    }
+
+    [Fact]
     public void A_bad_option_ends_with_the_usage_and_no_window()
     {
         var exe = DesktopRun.Start(Path.Combine(_dir, "home"), "--frames", "soon");

@@ -6,8 +6,9 @@ using System.Text;
 namespace Easel.TestSupport;
 
 /// <summary>What the test server answers; <see cref="Hang"/> never answers at all.</summary>
-public sealed record LoopbackReply(int Status, byte[] Body, string ContentType = "application/octet-stream", TimeSpan Delay = default)
+public sealed record LoopbackReply(int Status, byte[] Body, string ContentType = "application/octet-stream", TimeSpan Delay = default, string? Location = null)
 {
+    public static LoopbackReply Redirect(string location, int status = 302) => new(status, [], Location: location);
     public static LoopbackReply Ok(byte[] body, string type = "application/octet-stream") => new(200, body, type);
     public static LoopbackReply Text(int status, string body, string type = "application/json") => new(status, Encoding.UTF8.GetBytes(body), type);
     public static readonly LoopbackReply Hang = new(-1, []);
@@ -77,7 +78,8 @@ public sealed class LoopbackServer : IDisposable
                     return;
                 }
                 if (reply.Delay > TimeSpan.Zero) await Task.Delay(reply.Delay, _stop.Token);
-                var header = $"HTTP/1.1 {reply.Status} {(reply.Status == 200 ? "OK" : "Error")}\r\nContent-Type: {reply.ContentType}\r\nContent-Length: {reply.Body.Length}\r\nConnection: close\r\n\r\n";
+                var location = reply.Location == null ? "" : $"Location: {reply.Location}\r\n";
+                var header = $"HTTP/1.1 {reply.Status} {(reply.Status == 200 ? "OK" : "Error")}\r\n{location}Content-Type: {reply.ContentType}\r\nContent-Length: {reply.Body.Length}\r\nConnection: close\r\n\r\n";
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(header), _stop.Token);
                 await stream.WriteAsync(reply.Body, _stop.Token);
             }

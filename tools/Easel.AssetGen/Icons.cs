@@ -52,6 +52,9 @@ internal static class Icons
         ("achievement", r => { Trophy(r, C(Theme.Sun)); }),
         ("gift", r => { Gift(r, C(Theme.Berry)); }),
         ("pet", r => { Paw(r, C(Theme.Wood)); }),
+        // The work permit's track: a filled paw per watched advert, a faint one still to come.
+        ("paw_on", r => { Paw(r, C(Theme.Coral)); }),
+        ("paw_off", r => { Paw(r, C(Theme.InkSoft).Lighter(0.55f)); }),
         ("order", r => { Clipboard(r, C(Theme.Coral)); }),
         ("folder", r => { Folder(r, C(Theme.Sun)); }),
         ("social", r => { People(r, C(Theme.Sky)); }),

@@ -11,8 +11,14 @@ public static class ImageDecoder
     /// <summary>Largest side accepted; bigger pictures are refused before their pixels are allocated.</summary>
     public const int MaxSide = 8192;
 
-    /// <summary>Decodes <paramref name="bytes"/>; false with a reason when they are not a picture we accept.</summary>
-    public static bool TryDecode(byte[] bytes, out DecodedImage? image, out string error)
+    /// <summary>Largest pixel count accepted unless the caller asks for fewer.</summary>
+    public const long MaxPixels = (long)MaxSide * MaxSide;
+
+    /// <summary>
+    /// Decodes <paramref name="bytes"/>; false with a reason when they are not a picture we accept,
+    /// or one of more than <paramref name="maxPixels"/> pixels (refused from the header, before decoding).
+    /// </summary>
+    public static bool TryDecode(byte[] bytes, out DecodedImage? image, out string error, long maxPixels = MaxPixels)
     {
         image = null;
         if (bytes.Length == 0)
@@ -29,7 +35,7 @@ public static class ImageDecoder
                 error = "Unknown image format.";
                 return false;
             }
-            if (i.Width <= 0 || i.Height <= 0 || i.Width > MaxSide || i.Height > MaxSide)
+            if (i.Width <= 0 || i.Height <= 0 || i.Width > MaxSide || i.Height > MaxSide || (long)i.Width * i.Height > maxPixels)
             {
                 error = $"Image size {i.Width}x{i.Height} is not accepted.";
                 return false;

@@ -12,11 +12,12 @@ public static class Textures
 {
     public static readonly string[] ImageExtensions = [".png", ".jpg", ".jpeg"];
 
-    /// <summary>A texture of the decoded picture; false with the reason when the bytes are no picture.</summary>
-    public static bool TryCreate(byte[] bytes, string name, [NotNullWhen(true)] out TextureRef? texture, out string error)
+    /// <summary>A texture of the decoded picture; false with the reason when the bytes are no picture or too many pixels.</summary>
+    public static bool TryCreate(byte[] bytes, string name, [NotNullWhen(true)] out TextureRef? texture, out string error,
+        long maxPixels = ImageDecoder.MaxPixels)
     {
         texture = null;
-        if (!ImageDecoder.TryDecode(bytes, out var image, out error)) return false;
+        if (!ImageDecoder.TryDecode(bytes, out var image, out error, maxPixels)) return false;
         texture = new TextureRef(new PixelBuffer(image!.Width, image.Height, image.Rgba), name);
         return true;
     }

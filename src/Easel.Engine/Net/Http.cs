@@ -16,12 +16,12 @@ public sealed class HttpRequest : IDisposable
 {
     private readonly CancellationTokenSource _cts;
 
-    internal HttpRequest(string url, TimeSpan timeout, long maxBytes, CancellationToken token)
+    internal HttpRequest(string url, TimeSpan timeout, long maxBytes, HttpRedirects redirects, CancellationToken token)
     {
         Url = url;
         _cts = CancellationTokenSource.CreateLinkedTokenSource(token);
         // Run the whole exchange on the pool: even name lookup must not hold up a frame.
-        Task = System.Threading.Tasks.Task.Run(() => Http.Send(url, timeout, maxBytes, _cts.Token));
+        Task = System.Threading.Tasks.Task.Run(() => Http.Send(url, timeout, maxBytes, redirects, _cts.Token));
     }
 
     public string Url { get; }
@@ -47,36 +47,52 @@ public sealed class HttpRequest : IDisposable
     }
 }
 
+/// <summary>Which redirects a request follows.</summary>
+public enum HttpRedirects
+{
+    /// <summary>Any, up to <see cref="Http.MaxRedirects"/>, but never from https down to plain http.</summary>
+    Follow,
+    /// <summary>Only to the same scheme, host and port; a redirect elsewhere fails the request.</summary>
+    SameHost,
+}
+
 /// <summary>HTTP GET for the game: a time limit, a size cap, cancellation, and no exceptions (errors are texts).</summary>
 public static class Http
 {
     /// <summary>Cap on a body unless the caller gives one.</summary>
     public const long DefaultMaxBytes = 16L * 1024 * 1024;
 
-    // One client for the run; TLS certificates are checked as the system does.
+    /// <summary>Redirects followed before a request fails.</summary>
+    public const int MaxRedirects = 5;
+
+    // One client for the run; TLS certificates are checked as the system does. Redirects are
+    // followed here, by hand, so each hop can be checked against the request's policy.
     private static readonly HttpClient Client = new(new SocketsHttpHandler
     {
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
         AutomaticDecompression = DecompressionMethods.All,
+        AllowAutoRedirect = false,
     })
     {
         Timeout = Timeout.InfiniteTimeSpan,
     };
 
     /// <summary>Starts a GET of <paramref name="url"/> that fails after <paramref name="timeout"/>.</summary>
-    public static HttpRequest Get(string url, TimeSpan timeout, long maxBytes = DefaultMaxBytes, CancellationToken token = default) =>
-        new(url, timeout, maxBytes, token);
+    public static HttpRequest Get(string url, TimeSpan timeout, long maxBytes = DefaultMaxBytes, CancellationToken token = default,
+        HttpRedirects redirects = HttpRedirects.Follow) =>
+        new(url, timeout, maxBytes, redirects, token);
 
     /// <summary>Awaitable form of <see cref="Get"/>.</summary>
-    public static Task<HttpResult> GetAsync(string url, TimeSpan timeout, long maxBytes = DefaultMaxBytes, CancellationToken token = default) =>
-        Get(url, timeout, maxBytes, token).Task;
+    public static Task<HttpResult> GetAsync(string url, TimeSpan timeout, long maxBytes = DefaultMaxBytes, CancellationToken token = default,
+        HttpRedirects redirects = HttpRedirects.Follow) =>
+        Get(url, timeout, maxBytes, token, redirects).Task;
 
     /// <summary>True for https, and for plain http only to this machine (local test servers).</summary>
     public static bool IsSecureOrLoopback(string url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var u) &&
         (u.Scheme == Uri.UriSchemeHttps || (u.Scheme == Uri.UriSchemeHttp && u.IsLoopback));
 
-    internal static async Task<HttpResult> Send(string url, TimeSpan timeout, long maxBytes, CancellationToken token)
+    internal static async Task<HttpResult> Send(string url, TimeSpan timeout, long maxBytes, HttpRedirects redirects, CancellationToken token)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
             return HttpResult.Fail("Invalid URL.");
@@ -84,17 +100,22 @@ public static class Http
         limit.CancelAfter(timeout);
         try
         {
-            using var request = new HttpRequestMessage(HttpMethod.Get, uri);
-            using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
-            var status = (int)response.StatusCode;
-            // The declared length is checked first; the read is capped too, as it may lie or be absent.
-            var body = response.Content.Headers.ContentLength > maxBytes
-                ? null
-                : await ReadCapped(response.Content, maxBytes, limit.Token).ConfigureAwait(false);
-            if (body == null) return HttpResult.Fail($"Response larger than {maxBytes} bytes.", status);
-            return response.IsSuccessStatusCode
-                ? new HttpResult(true, "", body, status)
-                : new HttpResult(false, $"HTTP {status} {response.ReasonPhrase}".TrimEnd(), body, status);
+            for (var hop = 0; ; hop++)
+            {
+                using var request = new HttpRequestMessage(HttpMethod.Get, uri);
+                using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
+                if (!IsRedirect(response)) return await Finish(response, maxBytes, limit.Token).ConfigureAwait(false);
+                var status = (int)response.StatusCode;
+                if (hop >= MaxRedirects) return HttpResult.Fail($"More than {MaxRedirects} redirects.", status);
+                var next = response.Headers.Location is { } location ? new Uri(uri, location) : null;
+                if (next == null || (next.Scheme != Uri.UriSchemeHttp && next.Scheme != Uri.UriSchemeHttps))
+                    return HttpResult.Fail("Redirect without a usable address.", status);
+                if (uri.Scheme == Uri.UriSchemeHttps && next.Scheme != Uri.UriSchemeHttps)
+                    return HttpResult.Fail("Redirect from https to plain http refused.", status);
+                if (redirects == HttpRedirects.SameHost && !SameOrigin(uri, next))
+                    return HttpResult.Fail("Redirect to another host refused.", status);
+                uri = next;
+            }
         }
         catch (OperationCanceledException) when (token.IsCancellationRequested)
         {
@@ -112,6 +133,25 @@ public static class Http
         {
             return HttpResult.Fail(e.Message);
         }
+    }
+
+    private static bool IsRedirect(HttpResponseMessage response) =>
+        (int)response.StatusCode is 301 or 302 or 303 or 307 or 308;
+
+    private static bool SameOrigin(Uri a, Uri b) =>
+        a.Scheme == b.Scheme && a.Port == b.Port && string.Equals(a.IdnHost, b.IdnHost, StringComparison.OrdinalIgnoreCase);
+
+    private static async Task<HttpResult> Finish(HttpResponseMessage response, long maxBytes, CancellationToken token)
+    {
+        var status = (int)response.StatusCode;
+        // The declared length is checked first; the read is capped too, as it may lie or be absent.
+        var body = response.Content.Headers.ContentLength > maxBytes
+            ? null
+            : await ReadCapped(response.Content, maxBytes, token).ConfigureAwait(false);
+        if (body == null) return HttpResult.Fail($"Response larger than {maxBytes} bytes.", status);
+        return response.IsSuccessStatusCode
+            ? new HttpResult(true, "", body, status)
+            : new HttpResult(false, $"HTTP {status} {response.ReasonPhrase}".TrimEnd(), body, status);
     }
 
     private static async Task<byte[]?> ReadCapped(HttpContent content, long maxBytes, CancellationToken token)

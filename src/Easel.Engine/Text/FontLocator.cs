@@ -8,10 +8,12 @@ namespace Easel.Engine.Text;
 public sealed class FontNotFoundException(string message) : Exception(message);
 
 /// <summary>
-/// Finds a single-face font file with Simplified Chinese glyphs. Order: the <see cref="SettingKey"/>
+/// Finds a single-face font with Simplified Chinese glyphs. Order: the <see cref="SettingKey"/>
 /// preference, the EASEL_FONT variable, Noto Sans CJK SC, WenQuanYi Micro Hei, fontconfig's match
-/// for zh-cn. Font loaders refuse collections (.ttc), so a face inside one is copied out to a
-/// standalone file in the cache folder once and reused afterwards.
+/// for zh-cn. Every candidate is checked (<see cref="FontCheck"/>) before it is used; a bad one is
+/// skipped with a warning. Font loaders refuse collections (.ttc), so a face inside one is copied
+/// out to a standalone file in the cache folder once and reused afterwards; when that copy cannot
+/// be written the face is used from memory for the run.
 /// </summary>
 public static class FontLocator
 {
@@ -29,23 +31,50 @@ public static class FontLocator
         "/usr/share/fonts/wenquanyi/wqy-microhei/wqy-microhei.ttc",
     ];
 
-    /// <summary>Path of a loadable font file (never a collection).</summary>
-    public static string Locate() => Locate(FontSearch.Default());
+    /// <summary>
+    /// Path of the font <see cref="LoadBytes()"/> gives: a standalone file, or the collection itself
+    /// when its face could not be copied out (then only <see cref="LoadBytes()"/> has the face).
+    /// </summary>
+    public static string Locate() => Find(FontSearch.Default()).Path;
 
-    /// <summary>The bytes of the font <see cref="Locate()"/> finds.</summary>
-    public static byte[] LoadBytes() => File.ReadAllBytes(Locate());
+    /// <summary>The bytes of a checked font with Simplified Chinese glyphs.</summary>
+    public static byte[] LoadBytes() => Find(FontSearch.Default()).Bytes;
 
-    internal static string Locate(FontSearch search)
+    internal static string Locate(FontSearch search) => Find(search).Path;
+
+    internal readonly record struct Found(string Path, byte[] Bytes);
+
+    private readonly record struct Candidate(string? Path, int Face, string? Family, string? UserSource);
+
+    internal static Found Find(FontSearch search)
     {
-        if (FromUserPath(search.Setting, $"setting {SettingKey}", search.CacheDir) is { } fromSetting) return fromSetting;
-        if (FromUserPath(search.Environment, EnvironmentVariable, search.CacheDir) is { } fromEnv) return fromEnv;
-        if (Usable(search.NotoCollection, NotoScFaceIndex, NotoScFamily, search.CacheDir) is { } noto) return noto;
-        foreach (var wqy in search.WenQuanYi)
-            if (Usable(wqy, 0, WenQuanYiFamily, search.CacheDir) is { } found) return found;
-        if (search.FontConfig() is { } match && Usable(match.File, match.Index, null, search.CacheDir) is { } matched) return matched;
+        var problems = new List<string>();
+        foreach (var c in Candidates(search))
+        {
+            if (string.IsNullOrWhiteSpace(c.Path)) continue;
+            if (Usable(c, search, out var reason) is { } found) return found;
+            if (reason == null) continue;
+            if (c.UserSource != null) Log.Warning($"Font from {c.UserSource} ignored: '{c.Path}' {reason}.");
+            else Log.Warning($"Font '{c.Path}' unusable: {reason}.");
+            problems.Add($"'{c.Path}' {reason}");
+        }
+        // A font that is there but unusable is named, not the package, which may well be installed.
+        if (problems.Count > 0)
+            throw new FontNotFoundException(
+                $"No usable font with Simplified Chinese glyphs: {string.Join("; ", problems)}. " +
+                $"Set {EnvironmentVariable} to a working .ttf or .otf file, or install the package {FontPackage}.");
         throw new FontNotFoundException(
             $"No font with Simplified Chinese glyphs was found. Install the package {FontPackage} " +
             $"(sudo apt-get install {FontPackage}), or set {EnvironmentVariable} to a .ttf or .otf file.");
+    }
+
+    private static IEnumerable<Candidate> Candidates(FontSearch search)
+    {
+        yield return new Candidate(search.Setting, 0, null, $"setting {SettingKey}");
+        yield return new Candidate(search.Environment, 0, null, EnvironmentVariable);
+        yield return new Candidate(search.NotoCollection, NotoScFaceIndex, NotoScFamily, null);
+        foreach (var wqy in search.WenQuanYi) yield return new Candidate(wqy, 0, WenQuanYiFamily, null);
+        if (search.FontConfig() is { } match) yield return new Candidate(match.File, match.Index, null, null);
     }
 
     /// <summary>Family names (name ids 1 and 16, every language) of the face at <paramref name="faceIndex"/>.</summary>
@@ -55,61 +84,89 @@ public static class FontLocator
         return Sfnt.FamilyNames(stream, Sfnt.FaceOffset(stream, faceIndex));
     }
 
-    private static string? FromUserPath(string? path, string source, string cacheDir)
+    // The checked font, or null: with a reason when the file is there but unusable, without one
+    // when it is missing or (for a named family) another family.
+    private static Found? Usable(Candidate c, FontSearch search, out string? reason)
     {
-        if (string.IsNullOrWhiteSpace(path)) return null;
-        var found = Usable(path, 0, null, cacheDir);
-        if (found == null) Log.Warning($"Font from {source} ignored: '{path}' is not a readable .ttf, .otf or .ttc file.");
-        return found;
-    }
-
-    // A path to load, or null when the file is missing, not a font, or not the expected family.
-    private static string? Usable(string path, int faceIndex, string? family, string cacheDir)
-    {
-        if (!File.Exists(path)) return null;
+        reason = null;
+        var path = c.Path!;
+        if (!File.Exists(path))
+        {
+            if (c.UserSource != null) reason = "does not exist";
+            return null;
+        }
         try
         {
-            using var stream = File.OpenRead(path);
-            var kind = Sfnt.Kind(stream);
-            if (kind == SfntKind.None) return null;
-            if (family != null && !Sfnt.FamilyNames(stream, Sfnt.FaceOffset(stream, faceIndex)).Contains(family)) return null;
-            if (kind == SfntKind.Single) return path;
-            return ExtractCached(stream, path, faceIndex, family, cacheDir);
+            byte[] bytes;
+            string loadPath = path;
+            using (var stream = File.OpenRead(path))
+            {
+                var kind = Sfnt.Kind(stream);
+                if (kind == SfntKind.None)
+                {
+                    reason = "is not a .ttf, .otf or .ttc file";
+                    return null;
+                }
+                if (c.Family != null && !Sfnt.FamilyNames(stream, Sfnt.FaceOffset(stream, c.Face)).Contains(c.Family)) return null;
+                if (kind == SfntKind.Single) bytes = File.ReadAllBytes(path);
+                else (loadPath, bytes) = ExtractCached(stream, path, c.Face, c.Family, search);
+            }
+            if (!FontCheck.IsUsable(bytes, out var bad))
+            {
+                reason = bad;
+                return null;
+            }
+            return new Found(loadPath, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            Log.Warning($"Font '{path}' unusable: {e.Message}");
+            reason = "cannot be read: " + e.Message;
             return null;
         }
     }
 
-    private static string ExtractCached(FileStream collection, string path, int faceIndex, string? family, string cacheDir)
+    private static (string Path, byte[] Bytes) ExtractCached(FileStream collection, string path, int faceIndex, string? family, FontSearch search)
     {
-        Directory.CreateDirectory(cacheDir);
-        var target = Path.Combine(cacheDir, $"{Path.GetFileNameWithoutExtension(path)}-{faceIndex}.otf");
-        if (CacheIsFresh(target, path, family)) return target;
+        var target = Path.Combine(search.CacheDir, $"{Path.GetFileNameWithoutExtension(path)}-{faceIndex}.otf");
+        if (CachedFace(target, path, family) is { } cached) return (target, cached);
 
         var face = Sfnt.ExtractFace(collection, faceIndex);
         // Write beside and rename over, so a run killed mid-write never leaves a half font behind.
         var temp = target + "." + Environment.ProcessId + ".tmp";
-        File.WriteAllBytes(temp, face);
-        File.Move(temp, target, overwrite: true);
-        Log.Info($"Extracted face {faceIndex} of {path} to {target}");
-        return target;
-    }
-
-    private static bool CacheIsFresh(string cached, string source, string? family)
-    {
-        if (!File.Exists(cached) || File.GetLastWriteTimeUtc(cached) < File.GetLastWriteTimeUtc(source)) return false;
         try
         {
-            using var stream = File.OpenRead(cached);
-            if (Sfnt.Kind(stream) != SfntKind.Single) return false;
-            return family == null || Sfnt.FamilyNames(stream, 0).Contains(family);
+            Directory.CreateDirectory(search.CacheDir);
+            search.WriteFile(temp, face);
+            File.Move(temp, target, overwrite: true);
+            Log.Info($"Extracted face {faceIndex} of {path} to {target}");
+            return (target, face);
         }
-        catch (Exception e) when (e is IOException or InvalidDataException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return false;
+            // A full disk or a read-only cache: the face still works from memory, and no partial copy stays.
+            try { if (File.Exists(temp)) File.Delete(temp); }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { /* nothing more can be done */ }
+            Log.Warning($"Could not keep face {faceIndex} of {path} in {search.CacheDir}: {e.Message}; it is used from memory this run.");
+            return (path, face);
+        }
+    }
+
+    // The cached copy when it is newer than the collection and still a single face of the family.
+    private static byte[]? CachedFace(string cached, string source, string? family)
+    {
+        if (!File.Exists(cached) || File.GetLastWriteTimeUtc(cached) < File.GetLastWriteTimeUtc(source)) return null;
+        try
+        {
+            // One face is never larger than its whole collection; a bigger file is not read into memory.
+            if (new FileInfo(cached).Length > new FileInfo(source).Length) return null;
+            var bytes = File.ReadAllBytes(cached);
+            using var stream = new MemoryStream(bytes, false);
+            if (Sfnt.Kind(stream) != SfntKind.Single) return null;
+            return family == null || Sfnt.FamilyNames(stream, 0).Contains(family) ? bytes : null;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            return null;
         }
     }
 
@@ -156,6 +213,9 @@ internal sealed record FontSearch(
     Func<(string File, int Index)?> FontConfig,
     string CacheDir)
 {
+    /// <summary>How an extracted face is written to the cache (tests fill the disk).</summary>
+    public Action<string, byte[]> WriteFile { get; init; } = File.WriteAllBytes;
+
     public static FontSearch Default() => new(
         Prefs.HasKey(FontLocator.SettingKey) ? Prefs.GetString(FontLocator.SettingKey) : null,
         System.Environment.GetEnvironmentVariable(FontLocator.EnvironmentVariable),

@@ -24,6 +24,12 @@ public sealed class CachedImageLoader
     /// <summary>Largest picture accepted from the network.</summary>
     public const long MaxDownloadBytes = 10L * 1024 * 1024;
 
+    /// <summary>
+    /// Most pixels of a picture shown from a URL (avatars): well above any avatar, and a picture of
+    /// this size takes 16 MB as a texture instead of hundreds for the largest the decoder allows.
+    /// </summary>
+    public const long MaxPicturePixels = 2048L * 2048;
+
     private static CachedImageLoader? _ins;
 
     private readonly Dictionary<string, TextureRef> _cache = new(StringComparer.Ordinal);
@@ -125,6 +131,14 @@ public sealed class CachedImageLoader
         byte[] bytes;
         try
         {
+            // Nothing larger was ever written here; such a file is not read into memory.
+            var size = new FileInfo(cachePath).Length;
+            if (size > MaxDownloadBytes)
+            {
+                Log.Warning($"[CachedImageLoader] Cached image of {size} bytes is larger than any download, redownload: {url}");
+                TryDelete(cachePath);
+                return null;
+            }
             bytes = await File.ReadAllBytesAsync(cachePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -132,11 +146,10 @@ public sealed class CachedImageLoader
             Log.Warning("[CachedImageLoader] Failed to load cached image: " + e.Message);
             return null;
         }
-        if (!Textures.TryCreate(bytes, Path.GetFileName(cachePath), out var texture, out _))
+        if (!Textures.TryCreate(bytes, Path.GetFileName(cachePath), out var texture, out _, MaxPicturePixels))
         {
             Log.Warning("[CachedImageLoader] Cached image invalid, redownload: " + url);
-            try { File.Delete(cachePath); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning("[CachedImageLoader] Failed to load cached image: " + e.Message); }
+            TryDelete(cachePath);
             return null;
         }
         Add(cachePath, texture);
@@ -158,14 +171,20 @@ public sealed class CachedImageLoader
             Log.Warning("[CachedImageLoader] Download failed: " + result.Error);
             return null;
         }
-        if (!Textures.TryCreate(result.Bytes, Path.GetFileName(cachePath), out var texture, out _))
+        if (!Textures.TryCreate(result.Bytes, Path.GetFileName(cachePath), out var texture, out var error, MaxPicturePixels))
         {
-            Log.Warning("[CachedImageLoader] Image data invalid.");
+            Log.Warning("[CachedImageLoader] Image data invalid. " + error);
             return null;
         }
         TryWriteCache(cachePath, result.Bytes);
         Add(cachePath, texture);
         return texture;
+    }
+
+    private static void TryDelete(string cachePath)
+    {
+        try { File.Delete(cachePath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning("[CachedImageLoader] Failed to load cached image: " + e.Message); }
     }
 
     private static void TryWriteCache(string cachePath, byte[] bytes)

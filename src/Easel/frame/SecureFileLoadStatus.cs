@@ -1,6 +1,9 @@
 namespace Easel.Frame;
 
-/// <summary>Outcome of loading a secure container; 1 to 3 count as success.</summary>
+/// <summary>
+/// Outcome of loading a secure container; 1 to 3 count as success. <see cref="Unreadable"/>: a file is
+/// there but could not be read at all (access denied, locked); nothing was judged damaged or moved.
+/// </summary>
 public enum SecureFileLoadStatus
 {
     Missing = 0,
@@ -9,4 +12,5 @@ public enum SecureFileLoadStatus
     RecoveredFromBackup = 3,
     LegacyPlainText = 4,
     Invalid = 5,
+    Unreadable = 6,
 }

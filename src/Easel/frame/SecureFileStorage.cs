@@ -111,7 +111,11 @@ public static class SecureFileStorage
         }
     }
 
-    /// <summary>Loads the container at <paramref name="path"/>, trying main, temporary, then backup.</summary>
+    /// <summary>
+    /// Loads the container at <paramref name="path"/>, trying main, temporary, then backup. A file
+    /// that exists but cannot be read now stops the search with <see cref="SecureFileLoadStatus.Unreadable"/>,
+    /// so an unreadable newest file is never quarantined or replaced by an older one.
+    /// </summary>
     public static SecureFileLoadStatus TryLoad(string path, out string? data, out string? error)
     {
         data = null;
@@ -119,24 +123,30 @@ public static class SecureFileStorage
         var foundAny = false;
         if (string.IsNullOrEmpty(path)) return SecureFileLoadStatus.Missing;
 
-        if (TryReadCandidate(path, "main", ref foundAny, out data, out var reason)) return SecureFileLoadStatus.Loaded;
+        var read = TryReadCandidate(path, "main", ref foundAny, out data, out var reason);
+        if (read == CandidateRead.Ok) return SecureFileLoadStatus.Loaded;
         error = JoinErrors(error, reason);
+        if (read == CandidateRead.Unreadable) return SecureFileLoadStatus.Unreadable;
 
         var tmp = TemporaryPath(path);
-        if (TryReadCandidate(tmp, "temporary", ref foundAny, out data, out reason))
+        read = TryReadCandidate(tmp, "temporary", ref foundAny, out data, out reason);
+        if (read == CandidateRead.Ok)
         {
             if (!TryPromoteCandidate(tmp, path, moveCandidate: true, out var promoteError)) error = JoinErrors(error, promoteError);
             return SecureFileLoadStatus.RecoveredFromTemporary;
         }
         error = JoinErrors(error, reason);
+        if (read == CandidateRead.Unreadable) return SecureFileLoadStatus.Unreadable;
 
         var bak = BackupPath(path);
-        if (TryReadCandidate(bak, "backup", ref foundAny, out data, out reason))
+        read = TryReadCandidate(bak, "backup", ref foundAny, out data, out reason);
+        if (read == CandidateRead.Ok)
         {
             if (!TryPromoteCandidate(bak, path, moveCandidate: false, out var promoteError)) error = JoinErrors(error, promoteError);
             return SecureFileLoadStatus.RecoveredFromBackup;
         }
         error = JoinErrors(error, reason);
+        if (read == CandidateRead.Unreadable) return SecureFileLoadStatus.Unreadable;
         return foundAny ? SecureFileLoadStatus.Invalid : SecureFileLoadStatus.Missing;
     }
 
@@ -144,7 +154,7 @@ public static class SecureFileStorage
     public static SecureFileLoadStatus TryLoad(string securePath, string? legacyPlainTextPath, out string? data, out string? error)
     {
         var status = TryLoad(securePath, out data, out error);
-        if (IsSuccess(status)) return status;
+        if (IsSuccess(status) || status == SecureFileLoadStatus.Unreadable) return status;
         if (string.IsNullOrEmpty(legacyPlainTextPath) || !Files.Exists(legacyPlainTextPath)) return status;
         try
         {
@@ -158,7 +168,7 @@ public static class SecureFileStorage
         {
             data = null;
             error = JoinErrors(error, "legacy: " + e.Message);
-            return SecureFileLoadStatus.Invalid;
+            return IsAccessFailure(e) ? SecureFileLoadStatus.Unreadable : SecureFileLoadStatus.Invalid;
         }
     }
 
@@ -337,24 +347,41 @@ public static class SecureFileStorage
         return diff == 0;
     }
 
-    private static bool TryReadCandidate(string path, string label, ref bool foundAny, out string? data, out string? error)
+    private enum CandidateRead { Absent, Ok, Invalid, Unreadable }
+
+    private static CandidateRead TryReadCandidate(string path, string label, ref bool foundAny, out string? data, out string? error)
     {
         data = null;
         error = null;
-        if (!Files.Exists(path)) return false;
+        if (!Files.Exists(path)) return CandidateRead.Absent;
         foundAny = true;
+        byte[] bytes;
         try
         {
-            if (TryDecode(Files.ReadAllBytes(path), out data, out var reason)) return true;
-            error = label + ": " + reason;
-            return false;
+            bytes = Files.ReadAllBytes(path);
+        }
+        catch (FileNotFoundException)
+        {
+            return CandidateRead.Absent; // removed between the check and the read
+        }
+        catch (Exception e) when (IsAccessFailure(e))
+        {
+            // Nothing was read, so nothing is known to be damaged: the file stays as it is.
+            error = label + ": cannot be read: " + e.Message;
+            return CandidateRead.Unreadable;
         }
         catch (Exception e) when (IsStorageFailure(e))
         {
             error = label + ": " + e.Message;
-            return false;
+            return CandidateRead.Invalid;
         }
+        if (TryDecode(bytes, out data, out var reason)) return CandidateRead.Ok;
+        error = label + ": " + reason;
+        return CandidateRead.Invalid;
     }
+
+    /// <summary>A read that failed before any byte was judged: no access, a lock, an I/O error.</summary>
+    private static bool IsAccessFailure(Exception e) => e is UnauthorizedAccessException or IOException;
 
     private static bool TryPromoteCandidate(string candidatePath, string mainPath, bool moveCandidate, out string? error)
     {

@@ -13,6 +13,8 @@ public static class EndingArchive
     private static bool _loaded;
     // The file was there but unusable: its files are moved aside before the first save over them.
     private static bool _damaged;
+    // The file was there but could not be read: this run keeps its endings in memory only.
+    private static bool _unreadable;
 
     public static string Path => System.IO.Path.Combine(AppPaths.PersistentData, "endings.sav");
 
@@ -31,6 +33,12 @@ public static class EndingArchive
         _loaded = true;
         var status = SecureFileStorage.TryLoad(Path, LegacyPath, out var text, out var error);
         if (status == SecureFileLoadStatus.Missing) return;
+        if (status == SecureFileLoadStatus.Unreadable)
+        {
+            Log.Warning("Ending archive cannot be read now; its files are left as they are. " + error);
+            _unreadable = true;
+            return;
+        }
         if (status == SecureFileLoadStatus.Invalid)
         {
             Log.Warning("Unable to load ending archive; files were preserved. " + error);
@@ -74,6 +82,11 @@ public static class EndingArchive
 
     private static void Save()
     {
+        if (_unreadable)
+        {
+            Log.Error("Ending archive not saved: its file could not be read at start, and writing now would replace it.");
+            return;
+        }
         var json = Serialize.ToJson(Ids);
         string? error = "the list could not be written as JSON";
         if (json == null || !PreserveDamagedFiles(out error) || !SecureFileStorage.TrySave(Path, json, out error))
@@ -110,5 +123,6 @@ public static class EndingArchive
         IdSet.Clear();
         _loaded = false;
         _damaged = false;
+        _unreadable = false;
     }
 }

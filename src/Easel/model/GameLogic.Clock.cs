@@ -6,8 +6,14 @@ namespace Easel.Model;
 // Hours of the day, the night and the day roll-over.
 public static partial class GameLogic
 {
+    /// <summary>The hour every day starts at.</summary>
+    public const int DayStartHour = 8;
+
+    /// <summary>The last hour an action may end at; the painter then goes to bed.</summary>
+    public const int DayEndHour = 24;
+
     /// <summary>Whether an action of <paramref name="h"/> hours still ends by hour 24.</summary>
-    public static bool CanSpendHours(int h) => PlayerState.Ins.Hour + h <= 24;
+    public static bool CanSpendHours(int h) => PlayerState.Ins.Hour + h <= DayEndHour;
 
     /// <summary>Hours an action of that stamina cost takes: cost / 10 rounded up, 0 for none.</summary>
     public static int GetHoursForStaminaCost(int staminaCost) => (Math.Max(staminaCost, 0) + 9) / 10;
@@ -58,7 +64,7 @@ public static partial class GameLogic
             s.DailyPaintCount = 0;
             s.ConfidentBrushActive = false;
             RollDay();
-            s.Hour = 8;
+            s.Hour = DayStartHour;
             var talentMsg = TalentSystem.OnDayStarted();
 
             ProcessPlatformReviews();

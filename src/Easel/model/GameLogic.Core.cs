@@ -33,6 +33,39 @@ public static partial class GameLogic
 
     private static AudioMgr? Audio() => AudioMgr.Ins is { IsDestroyed: false } || Scene.Active != null ? AudioMgr.Ensure() : null;
 
-    /// <summary>Saves the slot being played; false when no game runs or the write failed.</summary>
-    public static bool SaveCurrentSlot() => CurrentSlot >= 0 && PlayerStateSave.Save(CurrentSlot);
+    /// <summary>What the player is told when a save did not reach the disk.</summary>
+    public const string SaveFailedText = "存档保存失败，请检查存储空间后重试";
+
+    /// <summary>Shortest time between two save-failure notices while saves keep failing.</summary>
+    public static readonly TimeSpan SaveFailedNoticeInterval = TimeSpan.FromMinutes(1);
+
+    /// <summary>Clock of the save-failure notices (tests move it by hand).</summary>
+    internal static Func<DateTime> SaveNoticeClock { get; set; } = () => DateTime.UtcNow;
+
+    private static DateTime? _lastSaveFailedNotice;
+
+    /// <summary>
+    /// Saves the slot being played; false when no game runs or the write failed. A failure is told
+    /// to the player, at most once a minute while it lasts; play goes on from memory and the next
+    /// save point tries again.
+    /// </summary>
+    public static bool SaveCurrentSlot()
+    {
+        if (CurrentSlot < 0) return false;
+        if (PlayerStateSave.Save(CurrentSlot))
+        {
+            _lastSaveFailedNotice = null;
+            return true;
+        }
+        var now = SaveNoticeClock();
+        if (_lastSaveFailedNotice is not { } last || now - last >= SaveFailedNoticeInterval)
+        {
+            _lastSaveFailedNotice = now;
+            Toast(SaveFailedText);
+        }
+        return false;
+    }
+
+    /// <summary>Forgets the last save-failure notice (tests).</summary>
+    internal static void ResetSaveNotices() => _lastSaveFailedNotice = null;
 }

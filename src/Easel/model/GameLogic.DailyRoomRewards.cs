@@ -63,8 +63,7 @@ public static partial class GameLogic
                 s.Inspiration = Math.Min(GetMaxInspiration(), s.Inspiration + amount);
                 break;
             case FlyRewardType.Money:
-                s.Money += amount;
-                s.TotalEarned += amount;
+                Earn(s, amount);
                 break;
         }
     }

@@ -112,6 +112,7 @@ public static partial class GameLogic
         StopBgm();
         StopAmbient();
         CurrentSlot = -1;
+        Screens?.ClearAchievementBanners();
         Screens?.CloseAll();
         Screens?.OpenSave();
     }

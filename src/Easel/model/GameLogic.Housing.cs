@@ -125,8 +125,7 @@ public static partial class GameLogic
             if (CanRentOut(id)) sum += PropertyPool.Get(id).IdleIncome;
         int income = RoundHalfEven(sum * TalentSystem.PassiveIncomeMult());
         if (income <= 0) return 0;
-        s.Money += income;
-        s.TotalEarned += income;
+        Earn(s, income);
         return income;
     }
 
@@ -288,13 +287,14 @@ public static partial class GameLogic
         foreach (var loan in PlayerState.Ins.PropertyLoans?.Values ?? Enumerable.Empty<PropertyLoanState>())
         {
             if (loan == null || loan.Remaining <= 0) continue;
-            int d = LoanCountdown(loan, day);
+            int d = GetLoanCountdown(loan, day);
             if (best < 0 || d < best) best = d;
         }
         return best;
     }
 
-    private static int LoanCountdown(PropertyLoanState loan, int day) =>
+    /// <summary>Days until the loan's next instalment (0: today); a full cycle when none is set.</summary>
+    public static int GetLoanCountdown(PropertyLoanState loan, int day) =>
         loan.NextPayDay <= 0 ? GameConfig.MortgageCycle : Math.Max(loan.NextPayDay - day, 0);
 
     /// <summary>The instalments that fall due on the nearest instalment day.</summary>
@@ -304,7 +304,7 @@ public static partial class GameLogic
         if (countdown < 0) return 0;
         int sum = 0;
         foreach (var loan in PlayerState.Ins.PropertyLoans?.Values ?? Enumerable.Empty<PropertyLoanState>())
-            if (loan != null && loan.Remaining > 0 && LoanCountdown(loan, day) == countdown)
+            if (loan != null && loan.Remaining > 0 && GetLoanCountdown(loan, day) == countdown)
                 sum += Math.Min(loan.WeeklyPayment, loan.Remaining);
         return sum;
     }

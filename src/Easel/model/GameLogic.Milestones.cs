@@ -94,7 +94,7 @@ public static partial class GameLogic
     {
         var s = PlayerState.Ins;
         var followers = GameRandom.Range(2, 6);
-        s.Followers += followers;
+        s.Followers = Saturate(s.Followers, followers);
         var before = s.Inspiration;
         s.Inspiration = Math.Min(GetMaxInspiration(), s.Inspiration + 5);
         var text = string.Format(CultureInfo.InvariantCulture, "用过程图自证清白：粉丝 +{0}，灵感 +{1}", followers, s.Inspiration - before);
@@ -122,7 +122,7 @@ public static partial class GameLogic
     public static string ResolveAiAccusationRefuse()
     {
         var followers = GameRandom.Range(1, 4);
-        PlayerState.Ins.Followers += followers;
+        PlayerState.Ins.Followers = Saturate(PlayerState.Ins.Followers, followers);
         var text = string.Format(CultureInfo.InvariantCulture, "平台驳回了不实举报：粉丝 +{0}", followers);
         Sfx(AudioSfx.Success, 0.6f);
         return FinishAccusation(text);

@@ -57,7 +57,7 @@ public static partial class GameLogic
     public static void ApplyPassiveFollowers()
     {
         var gain = AccountLevelPool.Get(PlayerState.Ins.AccountLevel).PassiveFollowers;
-        if (gain > 0) PlayerState.Ins.Followers += gain;
+        if (gain > 0) PlayerState.Ins.Followers = Saturate(PlayerState.Ins.Followers, gain);
     }
 
     /// <summary>New order boards for every joined platform, from a generator of their own.</summary>

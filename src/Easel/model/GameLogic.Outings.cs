@@ -121,8 +121,7 @@ public static partial class GameLogic
                 s.Inspiration = Math.Min(GetMaxInspiration(), s.Inspiration + value);
                 break;
             case GoOutRewardKind.Money:
-                s.Money += value;
-                s.TotalEarned += value;
+                Earn(s, value);
                 break;
         }
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Easel.Content;
 using Easel.Frame;
 using Easel.Painting;
 
@@ -129,13 +130,27 @@ public static partial class GameLogic
             StartDraw(opt, last);
             return;
         }
-        var choices = BuildModeAdjustedChoices(PaintStagePool.BuildFreeDrawChoices(1));
+        OpenFreeDrawTierPicker(tier => StartDraw(opt, tier), false);
+    }
+
+    /// <summary>
+    /// Asks for the tier of a free drawing; the pick is remembered as the last tier (saved at once
+    /// when asked), then handed on.
+    /// </summary>
+    public static void OpenFreeDrawTierPicker(Action<InspirationTier> onPicked, bool saveAtOnce)
+    {
+        var choices = BuildModeAdjustedChoices(PaintStagePool.BuildFreeDrawChoices((int)OrderDifficulty.Easy));
         Screens?.OpenTierPicker(new TierPickerParam(choices, null, i =>
         {
             var choice = choices != null && i >= 0 && i < choices.Length ? choices[i] : null;
             if (choice == null) return;
             PlayerState.Ins.LastTier = choice.Level;
-            StartDraw(opt, choice.Level);
+            if (saveAtOnce)
+            {
+                PlayerState.Notify();
+                SaveCurrentSlot();
+            }
+            onPicked(choice.Level);
         }));
     }
 
@@ -231,8 +246,7 @@ public static partial class GameLogic
                 _ => (0, 0),
             };
             if (money == 0) return null;
-            ps.Money += money;
-            ps.TotalEarned += money;
+            Earn(ps, money);
             ps.Inspiration = Math.Min(GetMaxInspiration(), ps.Inspiration + insp);
             string label = string.Format(CultureInfo.InvariantCulture, "{0} 连好评", n);
             return n == 3

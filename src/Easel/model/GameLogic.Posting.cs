@@ -5,9 +5,29 @@ namespace Easel.Model;
 
 // Posting a finished work to the feed, and verifying the account level by level.
 // Posting is free: no hours, stamina or money, and it does not save the slot.
+/// <summary>What a breach of confidentiality takes: money, followers and mood.</summary>
+public readonly record struct NdaPenalty(int Fine, int FollowerLoss, int MoodLoss);
+
 public static partial class GameLogic
 {
     public const int NdaMoodLoss = 25;
+
+    /// <summary>
+    /// What posting the work during its confidentiality period takes now: the fine up to the money
+    /// there is, a tenth of the followers (at least 5, never more than there are), and 25 mood, never
+    /// below the mood floor. The warning before the post and the letter after it state these numbers.
+    /// </summary>
+    public static NdaPenalty CalcNdaPenalty(WorkRecord? w)
+    {
+        var s = PlayerState.Ins;
+        int fine = Math.Max(Math.Min(w?.NdaFine ?? 0, s.Money), 0);
+        int followers = Math.Clamp(Math.Max(s.Followers / 10, 5), 0, Math.Max(s.Followers, 0));
+        int mood = Math.Clamp(s.Mood - TalentSystem.MoodFloor(), 0, NdaMoodLoss);
+        return new NdaPenalty(fine, followers, mood);
+    }
+
+    /// <summary>The fine a brand contract states for a breach of its confidentiality: half the pay, rounded half to even.</summary>
+    public static int CalcNdaFine(int contractReward) => RoundHalfEven(contractReward * 0.5f);
 
     public static bool IsNdaActive(WorkRecord? w) =>
         w != null && w.NdaExpireDay > 0 && PlayerState.Ins.Day < w.NdaExpireDay && !w.NdaViolated;
@@ -53,14 +73,12 @@ public static partial class GameLogic
         if (breach)
         {
             w.NdaViolated = true;
-            fine = Math.Max(Math.Min(w.NdaFine, s.Money), 0);
+            (fine, followerLoss, moodLoss) = CalcNdaPenalty(w);
             s.Money -= fine;
             // The work remembers what was actually charged, so every later notice shows the same amount.
             w.NdaFine = fine;
-            followerLoss = Math.Max(s.Followers / 10, 5);
-            s.Followers = Math.Max(s.Followers - followerLoss, 0);
-            moodLoss = NdaMoodLoss;
-            s.Mood = Math.Max(s.Mood - moodLoss, TalentSystem.MoodFloor());
+            s.Followers -= followerLoss;
+            s.Mood -= moodLoss;
             Sfx(AudioSfx.NdaViolation, 0.8f);
             Msg($"违约发布！{w.NdaBrand} 索赔 {fine} 金");
         }
@@ -97,8 +115,8 @@ public static partial class GameLogic
             if (viral) change = (change + GetViralFollowerConstant(s.Rank)) * Math.Min(factor, 5);
         }
 
-        s.TotalLikes += likes;
-        s.Followers = Math.Max(s.Followers + change, 0);
+        s.TotalLikes = Saturate(s.TotalLikes, likes);
+        s.Followers = Math.Max(Saturate(s.Followers, change), 0);
         s.PublishedWorks++;
         if (s.FirstPublishedWorkDay < 1) s.FirstPublishedWorkDay = s.Day;
 

@@ -55,8 +55,10 @@ public static partial class GameLogic
         }
     }
 
+    /// <summary>Drops the pop-ups waiting for the hub and the achievement banners; play starts or leaves a slot.</summary>
     public static void ClearQueuedUiEvents()
     {
+        Screens?.ClearAchievementBanners();
         _queuedUiEvents.Clear();
         _queuedUiEventKeys.Clear();
     }
@@ -100,7 +102,7 @@ public static partial class GameLogic
         MarkSpecialEventCheckedToday();
         if (!SpecialEventPool.TryPick(out var param) || param == null) return;
         EnqueueUiEvent(string.Format(CultureInfo.InvariantCulture, "special_event:{0}", s.Day),
-            () => RuleScreens.Open(RuleScreens.SpecialEvent, param), true);
+            () => Screens?.OpenSpecialEvent(param), true);
     }
 
     /// <summary>The day's special event was considered; saves the slot.</summary>
@@ -119,7 +121,7 @@ public static partial class GameLogic
             if (!RatingPromptDue()) return;
             var s = PlayerState.Ins;
             s.RatingPromptShown = true;
-            s.Money += RatingRewardMoney;
+            s.Money = Saturate(s.Money, RatingRewardMoney);
             PlayerState.Notify();
             SaveCurrentSlot();
             Sfx(AudioSfx.Achievement, 0.7f);
@@ -179,6 +181,21 @@ public static partial class GameLogic
         var pending = PlayerState.Ins.PendingUiEventKeys;
         int i = pending?.FindIndex(k => k.StartsWith(RentCollectionPrefix, StringComparison.Ordinal)) ?? -1;
         if (i >= 0) pending!.RemoveAt(i);
+    }
+
+    /// <summary>
+    /// A fresh record for a new game on the slot, with the chosen gender and difficulty, written to
+    /// disk at once. False when the write failed: play must not start on a slot that is not on disk.
+    /// </summary>
+    public static bool CreateNewGame(int slot, int gender, int difficulty)
+    {
+        bool guide = PlayerStateSave.ShouldEnableBeginnerGuideForNewSave();
+        PlayerState.Reset();
+        var s = PlayerState.Ins;
+        s.Gender = gender;
+        s.Difficulty = difficulty;
+        s.BeginnerGuideEnabled = guide;
+        return PlayerStateSave.Save(slot);
     }
 
     /// <summary>Begins play on a slot whose record is already current.</summary>

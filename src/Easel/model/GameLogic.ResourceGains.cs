@@ -20,9 +20,19 @@ public static partial class GameLogic
     public static void AddMoneyFloored(int delta)
     {
         var s = PlayerState.Ins;
-        s.Money = Math.Max(s.Money + delta, 0);
-        if (delta > 0) s.TotalEarned += delta;
+        s.Money = Math.Max(Saturate(s.Money, delta), 0);
+        if (delta > 0) s.TotalEarned = Saturate(s.TotalEarned, delta);
     }
 
-    public static void AddFollowersFloored(int delta) => PlayerState.Ins.Followers = Math.Max(PlayerState.Ins.Followers + delta, 0);
+    public static void AddFollowersFloored(int delta) => PlayerState.Ins.Followers = Math.Max(Saturate(PlayerState.Ins.Followers, delta), 0);
+
+    /// <summary>Money that is earned: added to the purse and to the total earned, both stopping at the largest int.</summary>
+    public static void Earn(PlayerState s, int amount)
+    {
+        s.Money = Saturate(s.Money, amount);
+        s.TotalEarned = Saturate(s.TotalEarned, amount);
+    }
+
+    /// <summary><paramref name="value"/> plus <paramref name="delta"/>, held at the ends of int instead of wrapping round.</summary>
+    public static int Saturate(int value, int delta) => (int)Math.Clamp((long)value + delta, int.MinValue, int.MaxValue);
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Easel.Content;
+using Easel.Frame;
 using Easel.Painting;
 
 namespace Easel.Model;
@@ -19,8 +20,63 @@ public sealed class PaintingSettlement
     public int AcceptanceScore;
 }
 
+/// <summary>How a finished painting ended.</summary>
+public enum PaintingOutcome
+{
+    /// <summary>An order's stage before the last: the order moved on to its next stage.</summary>
+    InterimStage,
+    /// <summary>A stage whose order is gone: nothing to advance, and an unscored stage is no work.</summary>
+    NoWork,
+    /// <summary>A free drawing (or an order painting whose order is gone) stored as a work.</summary>
+    FinishedWork,
+    /// <summary>An order's last stage: the work was delivered and the order removed; its pay is still to be handed over.</summary>
+    Delivered,
+}
+
+/// <summary>What settling a finished painting did: the outcome, the result (with its hints), the order and the final settlement.</summary>
+public readonly record struct PaintingSettled(PaintingOutcome Outcome, PaintingResult Result, ActiveOrder? Order, PaintingSettlement? Settlement);
+
 public static partial class GameLogic
 {
+    /// <summary>
+    /// Settles a finished painting against the player, step by step: costs, growth, the hours of
+    /// an order's stage, then the interim completion, or the stored work and (for an order's last
+    /// stage) its delivery. The screen shows what it returns.
+    /// </summary>
+    public static PaintingSettled SettlePainting(in PaintParam p, PaintingResult result)
+    {
+        var ps = PlayerState.Ins;
+        var order = FindPaintingOrder(p);
+        ApplyPaintCosts(result, p, ps, order);
+        bool isOrderFinal = IsOrderFinal(order);
+        bool isRegularOrderFinal = isOrderFinal && !order!.IsBrand;
+        ApplyPaintingGrowth(p, ps, isRegularOrderFinal, result.AbilityGains);
+
+        if (order != null)
+        {
+            SpendOrderStage(p, result, order);
+            if (!isOrderFinal)
+            {
+                CompleteInterimOrderStage(order);
+                return new(PaintingOutcome.InterimStage, result, order, null);
+            }
+        }
+        else if (result.IsInterim)
+        {
+            PlayerState.Notify();
+            return new(PaintingOutcome.NoWork, result, null, null);
+        }
+        result.BonusHint = JoinHints(result.BonusHint, BuildAbilityGainHint(result.AbilityGains));
+        var s = SettleFinalPainting(p, result, ps, order, isOrderFinal);
+        if (!isOrderFinal)
+        {
+            PlayerState.Notify();
+            return new(PaintingOutcome.FinishedWork, result, order, s);
+        }
+        DeliverOrder(result, ps, order!, s);
+        return new(PaintingOutcome.Delivered, result, order, s);
+    }
+
     /// <summary>The running order a painting belongs to: the selected one, for an order painting only.</summary>
     public static ActiveOrder? FindPaintingOrder(in PaintParam p)
     {
@@ -173,7 +229,7 @@ public static partial class GameLogic
         {
             work.NdaExpireDay = ps.Day + ndaDays;
             work.NdaBrand = p.Order!.BrandName;
-            work.NdaFine = (int)MathF.Round(s.ContractReward * 0.5f, MidpointRounding.ToEven);
+            work.NdaFine = CalcNdaFine(s.ContractReward);
         }
         AddWorkNewestFirst(work);
         TrackFirstPaintingCompleted();
@@ -213,15 +269,43 @@ public static partial class GameLogic
         TryQueueNarrativeMilestone(true);
     }
 
-    /// <summary>Pays a delivered order at once, for a build without the client's chat to hand it over.</summary>
-    public static void PayDeliveredOrderDirectly(PlayerState ps, ActiveOrder order, PaintingSettlement s)
+    /// <summary>Pays a delivered order at once, when no client's chat is there to hand it over.</summary>
+    public static void PayDeliveredOrderDirectly(PlayerState ps, ActiveOrder order, PaintingSettlement s) =>
+        ReceivePayment(ps, s.Pay + s.Tip, order.PlatformIdx);
+
+    /// <summary>
+    /// Gold received (a chat transfer or a delivery's pay): into the wallet, counted as earned and,
+    /// for an order, as earned on the platform it came from (-1: none). Returns the amount received.
+    /// </summary>
+    public static int ReceivePayment(PlayerState ps, int amount, int platformIdx)
     {
-        int amount = s.Pay + s.Tip;
-        if (amount <= 0) return;
-        ps.Money += amount;
-        ps.TotalEarned += amount;
-        if (ps.Platforms != null && order.PlatformIdx >= 0 && order.PlatformIdx < ps.Platforms.Length && ps.Platforms[order.PlatformIdx] is { } plat)
-            plat.TotalEarned += amount;
+        if (amount <= 0) return 0;
+        Earn(ps, amount);
+        if (ps.Platforms != null && platformIdx >= 0 && platformIdx < ps.Platforms.Length && ps.Platforms[platformIdx] is { } plat)
+            plat.TotalEarned = Saturate(plat.TotalEarned, amount);
         PlayerState.Notify();
+        return amount;
+    }
+
+    /// <summary>
+    /// A client's reaction to a delivery: the follower change and, with a personality, a roll of
+    /// its inspiration range, within the floors and caps; logs the result message. Returns the
+    /// changes made, for the chat to show.
+    /// </summary>
+    public static (int Followers, int Inspiration) ApplyClientReaction(int followerDelta, ClientPersonalityDef? personality, string message)
+    {
+        if (followerDelta != 0) AddFollowersFloored(followerDelta);
+        int inspiration = personality == null ? 0 : RollRange(personality.InspirationMin, personality.InspirationMax);
+        if (inspiration != 0) AddInspirationClamped(inspiration);
+        Msg(message);
+        PlayerState.Notify();
+        return (followerDelta, inspiration);
+    }
+
+    /// <summary>A whole number from <paramref name="a"/> to <paramref name="b"/> in either order; 0 for 0 to 0 without a roll.</summary>
+    public static int RollRange(int a, int b)
+    {
+        if (a == 0 && b == 0) return 0;
+        return GameRandom.Range(Math.Min(a, b), Math.Max(a, b) + 1);
     }
 }

@@ -28,11 +28,22 @@ public static partial class GameLogic
 
     public static int GetRatingRewardMoney() => RatingRewardMoney;
 
+    /// <summary>The gift button was tapped for the first time: its dot goes for good (saved). True when marked now.</summary>
+    public static bool MarkStarterGiftSeen()
+    {
+        var s = PlayerState.Ins;
+        if (s == null || s.DogPlayPassTipShown) return false;
+        s.DogPlayPassTipShown = true;
+        PlayerState.Notify();
+        SaveCurrentSlot();
+        return true;
+    }
+
     /// <summary>Opens the starter gift screen when a screen manager exists.</summary>
-    public static void OpenStarterGift() => RuleScreens.Open(RuleScreens.StarterGift);
+    public static void OpenStarterGift() => Screens?.OpenStarterGift();
 
     /// <summary>Opens the work permit screen when a screen manager exists.</summary>
-    public static void OpenWorkPermit() => RuleScreens.Open(RuleScreens.WorkPermit);
+    public static void OpenWorkPermit() => Screens?.OpenWorkPermit();
 
     public static int GetWorkPermitProgress() => Math.Clamp(PlayerState.Ins.WorkPermitAdCount, 0, WorkPermitMaxProgress);
 
@@ -66,8 +77,7 @@ public static partial class GameLogic
         switch (index)
         {
             case 0:
-                s.Money += WorkPermitMoneyReward;
-                s.TotalEarned += WorkPermitMoneyReward;
+                Earn(s, WorkPermitMoneyReward);
                 break;
             case 1:
                 s.WorkPermitPetUnlocked = true;
@@ -91,8 +101,7 @@ public static partial class GameLogic
         s.AutoPaintUnlocked = true;
         s.AutoPaintEnabled = true;
         var money = GetStarterGiftMoneyReward();
-        s.Money += money;
-        s.TotalEarned += money;
+        Earn(s, money);
         s.Inspiration = Math.Min(GetMaxInspiration(), s.Inspiration + GetStarterGiftInspirationReward());
         s.Stamina = Math.Min(GetMaxStamina(), s.Stamina + StarterGiftStaminaBonus);
         Sfx(AudioSfx.Achievement, 0.7f);

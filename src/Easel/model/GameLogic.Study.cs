@@ -1,5 +1,6 @@
 using System.Globalization;
 using Easel.Content;
+using Easel.Engine;
 using Easel.Frame;
 using Easel.Platform;
 using Easel.Screens;
@@ -51,6 +52,12 @@ public static partial class GameLogic
     /// <summary>Takes the next lesson; a tap made for another level (a stale screen) does nothing.</summary>
     public static void Study(StudyCourseType type, int expectedLevel)
     {
+        // A course the tables do not have would index past the saved levels.
+        if (!Enum.IsDefined(type))
+        {
+            Log.Warning("[Game] Study refused: no course of type " + (int)type + ".");
+            return;
+        }
         var level = GetStudyLevel(type);
         if (level != expectedLevel) return;
         switch (GetStudyBlockReason(type))
@@ -145,11 +152,11 @@ public static partial class GameLogic
         };
     }
 
-    // The exam screen asks the one question; false when this build has no exam screen to ask it.
-    private static bool OpenStudyQuiz(StudyCourseType type, int level, int baseReward, StudyQuizData quiz)
-    {
-        Action<int, int> onCompleted = (correct, _) => CompleteStudyQuiz(type, level, baseReward, correct > 0);
-        var param = RuleScreens.MakeParam("ExamUIParam", ("Questions", new[] { quiz.ToExamQuestion() }), ("OnCompleted", onCompleted));
-        return param != null && RuleScreens.Open(RuleScreens.Exam, param);
-    }
+    // The exam screen asks the one question; false when there is no screen to ask it.
+    private static bool OpenStudyQuiz(StudyCourseType type, int level, int baseReward, StudyQuizData quiz) =>
+        Screens?.OpenExamQuiz(new ExamUIParam
+        {
+            Questions = [quiz.ToExamQuestion()],
+            OnCompleted = (correct, _) => CompleteStudyQuiz(type, level, baseReward, correct > 0),
+        }) == true;
 }

@@ -55,10 +55,28 @@ public interface IGameScreens
 
     void OpenPopup(PopupParam param);
 
+    /// <summary>Opens the exam screen on a study quiz; false when it could not be shown.</summary>
+    bool OpenExamQuiz(ExamUIParam param);
+
+    /// <summary>Opens the promotion card after a rank-up.</summary>
+    void OpenRankLevelUp(RankLevelUpParam param);
+
     /// <summary>Opens the talent pick (the first one or a growth pick after a rank-up).</summary>
     void OpenTalentSelect(TalentSelectParam param);
 
+    void OpenSpecialEvent(SpecialEventParam param);
+
+    void OpenStarterGift();
+
+    void OpenWorkPermit();
+
     void Toast(string text, float seconds);
+
+    /// <summary>Announces every achievement reached and not yet announced (the achievement banner's queue).</summary>
+    void AnnounceAchievements();
+
+    /// <summary>Drops the achievement banners waiting or on screen, so none outlives its play-through.</summary>
+    void ClearAchievementBanners();
 
     // Screens still being written are reached by class (see RuleScreens) until they have members here.
 

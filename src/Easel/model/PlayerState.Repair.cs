@@ -24,6 +24,10 @@ public sealed partial class PlayerState
     /// </summary>
     internal void FixArrays()
     {
+        // A game runs from day 1, each day from hour 8 to at most 24.
+        Day = Math.Max(Day, 1);
+        Hour = Math.Clamp(Hour, GameLogic.DayStartHour, GameLogic.DayEndHour);
+
         StudyCourseLevels = Resize(StudyCourseLevels, 3);
         for (var i = 0; i < StudyCourseLevels.Length; i++) StudyCourseLevels[i] = Math.Max(StudyCourseLevels[i], 1);
         TotalStudyCount = Math.Max(TotalStudyCount, 0);

@@ -1,6 +1,5 @@
 using Easel.Frame;
 using Easel.Painting;
-using Easel.UI;
 
 namespace Easel.Model;
 
@@ -15,12 +14,6 @@ public sealed partial class PlayerState
 
     /// <summary>The current record. Starts as a constructed, uninitialised record.</summary>
     public static PlayerState Ins { get; private set; } = new();
-
-    /// <summary>
-    /// Announces newly reached achievements. Set by the achievement pop-up; stays null (and the
-    /// check is skipped) while nothing can show them.
-    /// </summary>
-    public static Action? AchievementCheck { get; set; }
 
     public int SaveSchemaVersion;
     public int Money;
@@ -166,7 +159,7 @@ public sealed partial class PlayerState
     public static void Notify()
     {
         // Achievements are announced on screen, so there is nothing to check without a screen manager.
-        if (GameLogic.Screens != null) AchievementCheck?.Invoke();
+        GameLogic.Screens?.AnnounceAchievements();
         EventCenter<StateChanged>.Send(default);
     }
 

@@ -11,11 +11,6 @@ namespace Easel.Model;
 internal static class RuleScreens
 {
     public const string Guide = "GuideUI";
-    public const string RankLevelUp = "RankLevelUpUI";
-    public const string SpecialEvent = "SpecialEventUI";
-    public const string StarterGift = "StarterGiftUI";
-    public const string WorkPermit = "WorkPermitUI";
-    public const string Exam = "ExamUI";
 
     private static readonly Dictionary<string, Type?> Found = new();
     private static readonly Dictionary<string, Type> Overrides = new();

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Easel.Engine;
 using Easel.Engine.UI;
 using Easel.Screens;
@@ -8,8 +7,7 @@ namespace Easel.Painting;
 
 /// <summary>
 /// The painting screen's calls into the hub, the status bar and the beginner guide. Each does
-/// nothing while its screen is closed; the guide, which is not part of every build, is found by
-/// name (as <see cref="Model.RuleScreens"/> finds screens).
+/// nothing while its screen is closed (or, for the guide, until it is part of the game).
 /// </summary>
 internal static class PaintingLinks
 {
@@ -32,9 +30,5 @@ internal static class PaintingLinks
 
     public static void ClearAbilityPreview() => StatusHudUI.ClearAbilityPreview();
 
-    public static void RefreshGuide() => GuideRefreshMethod.Value?.Invoke(null, null);
-
-    private static readonly Lazy<MethodInfo?> GuideRefreshMethod = new(() =>
-        typeof(PaintingLinks).Assembly.GetTypes().FirstOrDefault(t => t.Name == "BeginnerGuideFlow")
-            ?.GetMethod("Refresh", BindingFlags.Public | BindingFlags.Static, Type.EmptyTypes));
+    public static void RefreshGuide() => GuideHooks.Refresh();
 }

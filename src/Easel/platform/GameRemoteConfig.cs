@@ -74,7 +74,8 @@ public static class GameRemoteConfig
         {
             // Plain http only to this machine; anything else must be TLS with the system's certificate checks.
             if (!Http.IsSecureOrLoopback(ConfigUrl)) throw new InvalidOperationException("Configuration address is not https.");
-            using var request = Http.Get(ConfigUrl, RequestTimeout, MaxDocumentBytes);
+            // A redirect may only stay on the configured host: the document decides what the game does.
+            using var request = Http.Get(ConfigUrl, RequestTimeout, MaxDocumentBytes, redirects: HttpRedirects.SameHost);
             while (!request.IsDone) await PlatformTime.NextFrame();
             var result = request.Result ?? HttpResult.Fail("Request ended without a result.");
             if (!result.Success) throw new InvalidOperationException(result.StatusCode.ToString(CultureInfo.InvariantCulture) + " " + result.Error);

@@ -52,6 +52,8 @@ public sealed class LocalTapSdk(Func<Task<string?>>? askNickname = null) : ITapS
     private readonly object _gate = new();
     private Action<int, string>? _complianceCallback;
     private string _analyticsUser = "";
+    // The account of this run when its file cannot be written: play goes on, the next run makes another.
+    private Stored? _unsaved;
 
     private static string AccountFile => Path.Combine(AppPaths.PersistentData, "account.json");
 
@@ -84,7 +86,7 @@ public sealed class LocalTapSdk(Func<Task<string?>>? askNickname = null) : ITapS
     {
         lock (_gate)
         {
-            var s = Read();
+            var s = _unsaved ?? Read();
             // An account without a nickname yet goes through the login, which asks for it.
             return Task.FromResult(s is { SignedIn: true } && HasNickname(s) ? ToAccount(s) : null);
         }
@@ -93,19 +95,20 @@ public sealed class LocalTapSdk(Func<Task<string?>>? askNickname = null) : ITapS
     public async Task<TapAccount?> LoginAsync(IReadOnlyList<string> scopes)
     {
         bool named;
-        lock (_gate) named = Read() is { } existing && HasNickname(existing);
+        lock (_gate) named = (_unsaved ?? Read()) is { } existing && HasNickname(existing);
         // Asked outside the lock: the player takes as long as they like.
         string? nickname = named || askNickname == null ? null : await askNickname();
         lock (_gate)
         {
-            var s = Read() ?? new Stored
+            var s = _unsaved ?? Read() ?? new Stored
             {
                 OpenId = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)),
                 UnionId = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)),
             };
             if (!HasNickname(s)) s.Name = CleanNickname(nickname);
             s.SignedIn = true;
-            return Write(s) ? ToAccount(s) : null;
+            if (!Write(s)) _unsaved = s;
+            return ToAccount(s);
         }
     }
 
@@ -126,10 +129,10 @@ public sealed class LocalTapSdk(Func<Task<string?>>? askNickname = null) : ITapS
     {
         lock (_gate)
         {
-            if (Read() is { } s)
+            if ((_unsaved ?? Read()) is { } s)
             {
                 s.SignedIn = false;
-                Write(s);
+                if (_unsaved == null) Write(s);
             }
         }
     }
@@ -175,16 +178,21 @@ public sealed class LocalTapSdk(Func<Task<string?>>? askNickname = null) : ITapS
 
     private static bool Write(Stored s)
     {
+        string? tmp = null;
         try
         {
-            var tmp = AccountFile + ".tmp";
+            tmp = AccountFile + ".tmp";
             File.WriteAllText(tmp, JsonSerializer.Serialize(s));
             File.Move(tmp, AccountFile, true);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("[Tap] Local account could not be saved: " + e.Message);
+            var folder = tmp != null ? Path.GetDirectoryName(tmp) : AppPaths.Root;
+            Log.Warning("[Tap] The local account could not be saved in the folder " + folder + " (" + e.Message + "); this run keeps it in memory only.");
+            if (tmp != null)
+                try { if (File.Exists(tmp)) File.Delete(tmp); }
+                catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { /* the folder refuses changes; nothing more to do */ }
             return false;
         }
     }

@@ -21,6 +21,9 @@ public abstract class UIBase : Component
     public static readonly ConditionalWeakTable<Transform, StrongBox<Vector3>> OpenAnimScales = new();
 
     private Tween? _openAnimTween;
+    // Event handlers added on each show and removed on its hide (ListenWhileShown).
+    private List<(Action Add, Action Remove)>? _listeners;
+    private bool _listening;
 
     /// <summary>Set by the screen manager when it creates the instance.</summary>
     public UIConfigAttribute Config { get; internal set; } = new();
@@ -40,6 +43,7 @@ public abstract class UIBase : Component
     {
         Node.SetActive(true);
         IsVisible = true;
+        StartListening();
         OnShow(param);
     }
 
@@ -47,6 +51,7 @@ public abstract class UIBase : Component
     {
         IsVisible = false;
         KillOpenAnim();
+        StopListening();
         OnHide();
         Node.SetActive(false);
     }
@@ -73,7 +78,39 @@ public abstract class UIBase : Component
         if (!IsVisible) return;
         IsVisible = false;
         KillOpenAnim();
+        StopListening();
         OnHide();
+    }
+
+    /// <summary>
+    /// Calls <paramref name="handler"/> for each event of <typeparamref name="T"/> while the screen
+    /// is shown: added just before every show, removed at its hide. Declared once, in OnInit.
+    /// </summary>
+    protected void ListenWhileShown<T>(Action<T> handler)
+    {
+        (_listeners ??= []).Add((() => EventCenter<T>.Register(handler), () => EventCenter<T>.UnRegister(handler)));
+        if (_listening) EventCenter<T>.Register(handler);
+    }
+
+    private void StartListening()
+    {
+        // A screen shown again without a hide (a panel uncovered on the stack) keeps one registration.
+        if (_listening || _listeners == null) return;
+        _listening = true;
+        foreach (var l in _listeners) l.Add();
+    }
+
+    private void StopListening()
+    {
+        if (!_listening) return;
+        _listening = false;
+        foreach (var l in _listeners!) l.Remove();
+    }
+
+    /// <summary>Sets a label's text; nothing when the label is missing (a template without it) or gone.</summary>
+    public static void SetText(Text? t, string? value)
+    {
+        if (!IsNullOrDestroyed(t)) t!.Value = value ?? "";
     }
 
     /// <summary>Closes this screen through the screen manager.</summary>

@@ -89,6 +89,9 @@ public class UIMgr : Component
 
     public bool IsOpen(Type type) => _opening.ContainsKey(type);
 
+    /// <summary>The screens open now, in the order they opened.</summary>
+    public IEnumerable<UIBase> OpenScreens => _opening.Values;
+
     public void Close<T>() where T : UIBase => Close(typeof(T));
 
     public void Close(UIBase ui) => Close(ui.GetType());

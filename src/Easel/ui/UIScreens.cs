@@ -53,9 +53,23 @@ public class UIScreens(UIMgr mgr) : IGameScreens
 
     public void OpenPopup(PopupParam param) => Show(typeof(PopupUI), param);
 
+    public bool OpenExamQuiz(ExamUIParam param) => Show(typeof(ExamUI), param);
+
+    public void OpenRankLevelUp(RankLevelUpParam param) => Show(typeof(RankLevelUpUI), param);
+
     public void OpenTalentSelect(TalentSelectParam param) => Show(typeof(TalentSelectUI), param);
 
+    public void OpenSpecialEvent(SpecialEventParam param) => Show(typeof(SpecialEventUI), param);
+
+    public void OpenStarterGift() => Show(typeof(StarterGiftUI), null);
+
+    public void OpenWorkPermit() => Show(typeof(WorkPermitUI), null);
+
     public virtual void Toast(string text, float seconds) => ToastUI.Show(text, seconds);
+
+    public virtual void AnnounceAchievements() => AchievementPopupUI.CheckNewAchievements();
+
+    public virtual void ClearAchievementBanners() => AchievementPopupUI.ClearPending();
 
     public bool OpenByClass(Type screen, object? param) => typeof(UIBase).IsAssignableFrom(screen) && Show(screen, param);
 

@@ -108,4 +108,26 @@ public class HttpTests : IDisposable
     [InlineData("ftp://example.com/a.png", false)]
     [InlineData("", false)]
     public void SecureOrLoopback(string url, bool allowed) => Assert.Equal(allowed, Http.IsSecureOrLoopback(url));
+
+    [Theory]
+    [InlineData(HttpRedirects.Follow, "/elsewhere", true, "")]
+    [InlineData(HttpRedirects.SameHost, "/here", true, "")]
+    [InlineData(HttpRedirects.SameHost, "/elsewhere", false, "Redirect to another host refused.")]
+    [InlineData(HttpRedirects.Follow, "/loop", false, "More than 5 redirects.")]
+    public async Task RedirectsAreFollowedAsThePolicySays(HttpRedirects policy, string start, bool success, string error)
+    {
+        using var other = new LoopbackServer(_ => LoopbackReply.Ok(Encoding.UTF8.GetBytes("你好")));
+        using var server = new LoopbackServer(path => path switch
+        {
+            "/here" => LoopbackReply.Redirect("/hello", 301),
+            "/hello" => LoopbackReply.Ok(Encoding.UTF8.GetBytes("你好")),
+            "/elsewhere" => LoopbackReply.Redirect(other.Url("/hello"), 307),
+            _ => LoopbackReply.Redirect("/loop"),
+        });
+
+        var r = await Http.GetAsync(server.Url(start), TimeSpan.FromSeconds(5), redirects: policy);
+
+        Assert.Equal((success, error), (r.Success, r.Error));
+        if (success) Assert.Equal("你好", Encoding.UTF8.GetString(r.Bytes));
+    }
 }

@@ -94,6 +94,12 @@ public class FontLocatorTests : IDisposable
         File.SetLastWriteTimeUtc(first, stamp);
         Assert.Contains(FontLocator.NotoScFamily, FontLocator.ReadFamilyNames(FontLocator.Locate(search)));
 
+        // A cached face larger than its whole collection is not read, but extracted again.
+        using (var grown = File.OpenWrite(first)) grown.SetLength(new FileInfo(search.NotoCollection).Length + 1);
+        File.SetLastWriteTimeUtc(first, stamp);
+        Assert.Contains(FontLocator.NotoScFamily, FontLocator.ReadFamilyNames(FontLocator.Locate(search)));
+        Assert.True(new FileInfo(first).Length < new FileInfo(search.NotoCollection).Length);
+
         File.SetLastWriteTimeUtc(search.NotoCollection, stamp.AddDays(1));
         FontLocator.Locate(search);
         Assert.True(File.GetLastWriteTimeUtc(first) > stamp.AddDays(1));
@@ -109,6 +115,66 @@ public class FontLocatorTests : IDisposable
         Assert.StartsWith(Cache, found);
         Assert.Contains(FontLocator.NotoScFamily, FontLocator.ReadFamilyNames(found));
         Assert.Equal(0xB1B0AFBAu, Sfnt.Checksum(File.ReadAllBytes(found)));
+    }
+
+    [Theory]
+    [InlineData("damaged.ttf", "has glyph locations outside its glyphs")]
+    [InlineData("latin.ttf", "has no Chinese glyphs")]
+    public void A_bad_font_setting_is_ignored_with_a_warning_and_the_next_font_is_used(string file, string reason)
+    {
+        Write("damaged.ttf", FontFixture.Single("Damaged", edit: t => t["loca"] = [.. FontFixture.U16(0), .. FontFixture.U16(0), .. FontFixture.U16(500)]));
+        Write("latin.ttf", FontFixture.Single("Latin", chinese: false));
+        var search = Search(file, "env.ttf", true, false, false);
+
+        var (found, warnings) = Logged(() => FontLocator.Find(search));
+
+        Assert.Contains("FromEnv", FontLocator.ReadFamilyNames(found.Path));
+        Assert.True(FontCheck.IsUsable(found.Bytes, out _));
+        Assert.Contains($"Font from setting {FontLocator.SettingKey} ignored: '{Path.Combine(_dir, file)}' {reason}.", warnings);
+    }
+
+    [Fact]
+    public void A_full_disk_at_extraction_keeps_the_face_in_memory_and_no_partial_copy()
+    {
+        var search = Search(null, null, true, false, false) with
+        {
+            WriteFile = (path, bytes) =>
+            {
+                File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]);
+                throw new IOException("No space left on device");
+            },
+        };
+
+        var (found, warnings) = Logged(() => FontLocator.Find(search));
+
+        Assert.Equal(search.NotoCollection, found.Path);
+        using (var face = new MemoryStream(found.Bytes)) Assert.Contains(FontLocator.NotoScFamily, Sfnt.FamilyNames(face, 0));
+        Assert.Empty(Directory.GetFiles(Cache));
+        Assert.Contains(warnings, w => w.Contains("No space left on device") && w.Contains(Cache));
+    }
+
+    [Fact]
+    public void When_every_font_there_is_unusable_the_error_names_why_not_the_package()
+    {
+        Write("latin.ttf", FontFixture.Single("Latin", chinese: false));
+        var search = Search("latin.ttf", null, false, false, false);
+
+        var e = Assert.Throws<FontNotFoundException>(() => FontLocator.Find(search));
+
+        Assert.StartsWith($"No usable font with Simplified Chinese glyphs: '{Path.Combine(_dir, "latin.ttf")}' has no Chinese glyphs.", e.Message);
+    }
+
+    // What the call returned and the warnings it logged about this test's files.
+    private (T Result, List<string> Warnings) Logged<T>(Func<T> call)
+    {
+        var warnings = new List<string>();
+        void Hook(LogLevel level, string message, string? _)
+        {
+            if (level == LogLevel.Warning && message.Contains(_dir)) lock (warnings) warnings.Add(message);
+        }
+        Log.MessageLogged += Hook;
+        try { return (call(), warnings); }
+        finally { Log.MessageLogged -= Hook; }
     }
 
     [Theory]
@@ -154,56 +220,102 @@ public class FontLocatorTests : IDisposable
     private static byte[] Slice(byte[] data, Sfnt.Table t) => data.AsSpan((int)t.Offset, t.Length).ToArray();
 }
 
-/// <summary>Tiny hand-made fonts: a name table, a head table and an odd-length shared table.</summary>
+/// <summary>
+/// Tiny hand-made fonts that pass the font check: one square glyph that every required character
+/// maps to, a name table, and in collections an odd-length table the faces share.
+/// </summary>
 internal static class FontFixture
 {
     private static readonly byte[] Shared = [9, 8, 7, 6, 5, 4, 3];
 
-    public static byte[] Single(string family) => Face(family, 0).ToArray();
+    /// <summary>A single-face font; <paramref name="edit"/> may change or drop tables by tag.</summary>
+    public static byte[] Single(string family, bool chinese = true, Action<Dictionary<string, byte[]>>? edit = null)
+    {
+        var tables = Tables(family, chinese);
+        edit?.Invoke(tables);
+        var list = tables.OrderBy(t => t.Key, StringComparer.Ordinal).ToList();
+        var start = 12 + 16 * list.Count;
+        var placed = new List<(string, byte[], int)>();
+        var data = new List<byte>();
+        foreach (var (tag, bytes) in list)
+        {
+            placed.Add((tag, bytes, start + data.Count));
+            data.AddRange(Pad(bytes));
+        }
+        return [.. Directory(placed.ToArray()), .. data];
+    }
 
     public static byte[] Collection(string[] families)
     {
         // Header, then each face's directory, then the tables; the odd-length table is shared.
+        var faceTables = families.Select(f => Tables(f, true).OrderBy(t => t.Key, StringComparer.Ordinal).ToList()).ToList();
         var header = 12 + 4 * families.Length;
-        var directory = 12 + 16 * 3;
+        var directories = faceTables.Select(t => 12 + 16 * (t.Count + 1)).ToList();
+        var dataStart = header + directories.Sum();
         var data = new List<byte>();
-        var dataStart = header + directory * families.Length;
         var sharedAt = dataStart;
         data.AddRange(Pad(Shared));
         var faces = new List<byte[]>();
-        foreach (var family in families)
+        foreach (var tables in faceTables)
         {
-            var name = NameTable(family);
-            var nameAt = dataStart + data.Count;
-            data.AddRange(Pad(name));
-            var head = new byte[54];
-            var headAt = dataStart + data.Count;
-            data.AddRange(head);
-            faces.Add(Directory([("head", head, headAt), ("name", name, nameAt), ("zzzz", Shared, sharedAt)]));
+            var placed = new List<(string, byte[], int)>();
+            foreach (var (tag, bytes) in tables)
+            {
+                placed.Add((tag, bytes, dataStart + data.Count));
+                data.AddRange(Pad(bytes));
+            }
+            placed.Add(("zzzz", Shared, sharedAt));
+            faces.Add(Directory(placed.ToArray()));
         }
         var output = new List<byte>();
         output.AddRange(U32(0x74746366));
         output.AddRange(U32(0x00010000));
         output.AddRange(U32((uint)families.Length));
-        for (var i = 0; i < families.Length; i++) output.AddRange(U32((uint)(header + directory * i)));
+        var at = header;
+        for (var i = 0; i < families.Length; i++)
+        {
+            output.AddRange(U32((uint)at));
+            at += directories[i];
+        }
         foreach (var f in faces) output.AddRange(f);
         output.AddRange(data);
         return output.ToArray();
     }
 
-    private static List<byte> Face(string family, int baseOffset)
+    /// <summary>The tables of a face: two glyphs (empty, square), metrics, locations and a Unicode map.</summary>
+    public static Dictionary<string, byte[]> Tables(string family, bool chinese)
     {
-        var name = NameTable(family);
         var head = new byte[54];
-        var start = baseOffset + 12 + 16 * 3;
-        var headAt = start;
-        var nameAt = headAt + head.Length + 2;
-        var sharedAt = nameAt + Pad(name).Length;
-        var bytes = new List<byte>(Directory([("head", head, headAt), ("name", name, nameAt), ("zzzz", Shared, sharedAt)]));
-        bytes.AddRange(Pad(head));
-        bytes.AddRange(Pad(name));
-        bytes.AddRange(Pad(Shared));
-        return bytes;
+        BinaryPrimitives.WriteUInt32BigEndian(head, 0x00010000);
+        BinaryPrimitives.WriteUInt32BigEndian(head.AsSpan(12), 0x5F0F3CF5);
+        BinaryPrimitives.WriteUInt16BigEndian(head.AsSpan(18), 1000);
+        var hhea = new byte[36];
+        BinaryPrimitives.WriteUInt32BigEndian(hhea, 0x00010000);
+        BinaryPrimitives.WriteUInt16BigEndian(hhea.AsSpan(4), 800);
+        BinaryPrimitives.WriteUInt16BigEndian(hhea.AsSpan(34), 2);
+        byte[] maxp = [0, 0, 0x50, 0, 0, 2];
+        byte[] hmtx = [.. U16(1000), .. U16(0), .. U16(1000), .. U16(0)];
+        // Glyph 1: one contour of four on-curve points, coordinates as words.
+        var square = new List<byte>();
+        square.AddRange(U16(1)); square.AddRange(U16(0)); square.AddRange(U16(0)); square.AddRange(U16(900)); square.AddRange(U16(900));
+        square.AddRange(U16(3)); square.AddRange(U16(0));
+        square.AddRange(new byte[] { 1, 1, 1, 1 });
+        foreach (var x in new[] { 0, 900, 0, -900 }) square.AddRange(U16(x));
+        foreach (var y in new[] { 0, 0, 900, 0 }) square.AddRange(U16(y));
+        var glyf = Pad(square.ToArray());
+        byte[] loca = [.. U16(0), .. U16(0), .. U16(glyf.Length / 2)];
+        var characters = (chinese ? FontCheck.RequiredCharacters : "0123456789").Distinct().Order().ToArray();
+        var cmap = new List<byte>();
+        cmap.AddRange(U16(0)); cmap.AddRange(U16(1));
+        cmap.AddRange(U16(3)); cmap.AddRange(U16(10)); cmap.AddRange(U32(12));
+        cmap.AddRange(U16(12)); cmap.AddRange(U16(0)); cmap.AddRange(U32((uint)(16 + 12 * characters.Length))); cmap.AddRange(U32(0));
+        cmap.AddRange(U32((uint)characters.Length));
+        foreach (var c in characters) { cmap.AddRange(U32(c)); cmap.AddRange(U32(c)); cmap.AddRange(U32(1)); }
+        return new Dictionary<string, byte[]>
+        {
+            ["cmap"] = cmap.ToArray(), ["glyf"] = glyf, ["head"] = head, ["hhea"] = hhea, ["hmtx"] = hmtx,
+            ["loca"] = loca, ["maxp"] = maxp, ["name"] = NameTable(family),
+        };
     }
 
     private static byte[] Directory((string Tag, byte[] Data, int Offset)[] tables)
@@ -235,14 +347,14 @@ internal static class FontFixture
 
     private static byte[] Pad(byte[] data) => [.. data, .. new byte[((data.Length + 3) & ~3) - data.Length]];
 
-    private static byte[] U32(uint v)
+    public static byte[] U32(uint v)
     {
         var b = new byte[4];
         BinaryPrimitives.WriteUInt32BigEndian(b, v);
         return b;
     }
 
-    private static byte[] U16(int v)
+    public static byte[] U16(int v)
     {
         var b = new byte[2];
         BinaryPrimitives.WriteUInt16BigEndian(b, (ushort)v);

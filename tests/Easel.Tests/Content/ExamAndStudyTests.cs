@@ -211,6 +211,46 @@ public class StudyAssetTests
         }
     }
 
+    private static IEnumerable<(string Where, StudyCourseLevelData Lesson)> AllLessons()
+    {
+        StudyCoursePool.Reset();
+        foreach (var type in Enum.GetValues<StudyCourseType>())
+            for (int level = 1; level <= StudyCoursePool.MaxLevel; level++)
+                yield return ($"{type} {level}", StudyCoursePool.GetLevel(type, level)!);
+    }
+
+    // What the reader sees: characters and punctuation, one per text element.
+    private static int Seen(string text) => new System.Globalization.StringInfo(text).LengthInTextElements;
+
+    [Fact]
+    public void Every_lesson_card_has_a_one_line_point_and_a_body_that_teaches_with_an_exercise()
+    {
+        var cards = AllLessons().ToList();
+        Assert.All(cards, c =>
+        {
+            var (point, body) = (c.Lesson.Knowledge, c.Lesson.Content);
+            Assert.True(Seen(point) is >= 8 and <= 32 && !point.Contains('\n') && point.EndsWith('。'), $"{c.Where} point: {point}");
+            Assert.True(Seen(body) is >= 150 and <= 300, $"{c.Where} body is {Seen(body)} long");
+            Assert.False(body.Any(char.IsWhiteSpace), $"{c.Where} body has a space or line break");
+            Assert.True(body.Contains("试一试：", StringComparison.Ordinal) && body.EndsWith('。'), $"{c.Where} body gives no exercise");
+        });
+    }
+
+    [Fact]
+    public void No_lesson_body_repeats_another()
+    {
+        // A whole body, and any longer sentence of one, stands in one lesson only.
+        var seen = new Dictionary<string, string>();
+        foreach (var (where, lesson) in AllLessons())
+        {
+            foreach (var sentence in lesson.Content.Split('。', '！', '？').Where(t => Seen(t) >= 14).Append(lesson.Content))
+            {
+                Assert.False(seen.TryGetValue(sentence, out var first), $"{where} repeats {first}: {sentence}");
+                seen[sentence] = where;
+            }
+        }
+    }
+
     [Fact]
     public void Picking_the_longest_option_does_not_pass_a_course_quiz()
     {

@@ -6,7 +6,7 @@ namespace Easel.Tests.Content;
 
 /// <summary>
 /// The content tables name abilities and money with the words of docs/glossary.md. The scan reads the
-/// string literals of the table sources and the quiz texts of the study asset.
+/// string literals of the table sources and the lesson and quiz texts of the study asset.
 /// </summary>
 public partial class GlossaryTests
 {
@@ -35,8 +35,11 @@ public partial class GlossaryTests
         foreach (var course in doc.RootElement.GetProperty("Courses").EnumerateArray())
             foreach (var level in course.GetProperty("Levels").EnumerateArray())
             {
+                var lesson = $"{course.GetProperty("Type").GetString()} lesson {level.GetProperty("Level").GetInt32()}";
+                foreach (var field in new[] { "Title", "Knowledge", "Content" })
+                    yield return ($"{lesson} {field}", level.GetProperty(field).GetString()!);
                 if (!level.TryGetProperty("Quiz", out var quiz)) continue;
-                var where = $"{course.GetProperty("Type").GetString()} lesson {level.GetProperty("Level").GetInt32()} quiz";
+                var where = $"{lesson} quiz";
                 yield return (where, quiz.GetProperty("Question").GetString()!);
                 yield return (where, quiz.GetProperty("Tip").GetString()!);
                 foreach (var o in quiz.GetProperty("Options").EnumerateArray()) yield return (where, o.GetString()!);

@@ -13,6 +13,8 @@ public sealed class CachedImageLoaderTests : IDisposable
 {
     private static readonly byte[] Red = TestImages.Solid(2, 2, 255, 0, 0);
     private static readonly byte[] Blue = TestImages.Solid(3, 3, 0, 0, 255);
+    // Just over the avatar pixel cap, yet a small file: a tiny download can claim a huge picture.
+    private static readonly Lazy<byte[]> Huge = new(() => TestImages.Solid(2049, 2049, 0, 255, 0));
 
     private readonly TempAppData _data = new();
     private readonly HeadlessHost _host = new();
@@ -32,6 +34,7 @@ public sealed class CachedImageLoaderTests : IDisposable
             "/blue.png" => LoopbackReply.Ok(Blue, "image/png"),
             "/missing.png" => LoopbackReply.Text(404, "gone"),
             "/page.png" => LoopbackReply.Text(200, "<html/>", "text/html"),
+            "/huge.png" => LoopbackReply.Ok(Huge.Value, "image/png"),
             _ when path.StartsWith("/n/") => LoopbackReply.Ok(Red, "image/png"),
             _ => LoopbackReply.Text(500, "?"),
         });
@@ -183,5 +186,27 @@ public sealed class CachedImageLoaderTests : IDisposable
         if (warning == null) Assert.Empty(warnings);
         else Assert.StartsWith(warning, Assert.Single(warnings));
         Assert.False(File.Exists(CachedImageLoader.GetCachedFilePath(url)));
+    }
+
+    [Fact]
+    public void A_picture_of_more_pixels_than_an_avatar_needs_is_refused_from_its_header()
+    {
+        var url = _server.Url("/huge.png");
+        Assert.Null(Run(Loader.LoadAsync(url)));
+        Assert.Equal("[CachedImageLoader] Image data invalid. Image size 2049x2049 is not accepted.", Assert.Single(LoaderLines(LogLevel.Warning)));
+        Assert.False(File.Exists(CachedImageLoader.GetCachedFilePath(url)));
+    }
+
+    [Fact]
+    public void A_cache_file_larger_than_any_download_is_not_read_but_replaced()
+    {
+        var url = _server.Url("/blue.png");
+        var file = CachedImageLoader.GetCachedFilePath(url);
+        using (var big = File.Create(file)) big.SetLength(CachedImageLoader.MaxDownloadBytes + 1);
+
+        Assert.Equal(3, Run(Loader.LoadAsync(url))!.Width);
+
+        Assert.StartsWith($"[CachedImageLoader] Cached image of {CachedImageLoader.MaxDownloadBytes + 1} bytes is larger than any download", Assert.Single(LoaderLines(LogLevel.Warning)));
+        Assert.Equal(Blue, File.ReadAllBytes(file));
     }
 }

@@ -103,4 +103,23 @@ public class EndingArchiveTests : IDisposable
         EndingArchive.Load();
         Assert.Single(_env.Log.Lines, l => l.Message == "Unable to load ending archive; files were preserved. main: file is too short");
     }
+
+    [Fact]
+    public void An_archive_that_cannot_be_read_is_left_as_it_is_for_the_run()
+    {
+        EndingArchive.Load();
+        EndingArchive.Add("studio");
+        EndingArchive.ResetForTests();
+        var before = File.ReadAllBytes(EndingArchive.Path);
+        var files = new FaultyFiles { ReadFault = p => p == EndingArchive.Path ? new UnauthorizedAccessException("denied") : null };
+        SecureFileStorage.Files = files;
+
+        EndingArchive.Load();
+        EndingArchive.Add("burnout");
+
+        Assert.True(EndingArchive.Has("burnout"));
+        Assert.Empty(files.Written);
+        Assert.Equal(before, File.ReadAllBytes(EndingArchive.Path));
+        Assert.Empty(Directory.GetFiles(_env.Dir, "endings*damaged*", SearchOption.AllDirectories));
+    }
 }

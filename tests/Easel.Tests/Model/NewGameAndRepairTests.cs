@@ -153,4 +153,17 @@ public class NewGameAndRepairTests
         Assert.Same(saved, PlayerState.Ins);
         Assert.Equal((GameLogic.GetMaxStamina(), 0, GameLogic.GetMaxMood()), (saved.Stamina, saved.Inspiration, saved.Mood));
     }
+
+    [Theory]
+    [InlineData(-5, 99, 1, 24)]
+    [InlineData(0, 3, 1, 8)]
+    [InlineData(31, 24, 31, 24)]
+    [InlineData(7, 15, 7, 15)]
+    [InlineData(int.MaxValue, int.MinValue, int.MaxValue, 8)]
+    public void Repair_clamps_the_day_and_the_hour_into_the_clock(int day, int hour, int repairedDay, int repairedHour)
+    {
+        var saved = Serialize.FromJson<PlayerState>($$"""{"SaveSchemaVersion":3,"Day":{{day}},"Hour":{{hour}},"LandladyVariant":2}""")!;
+        saved.FixArrays();
+        Assert.Equal((repairedDay, repairedHour), (saved.Day, saved.Hour));
+    }
 }

@@ -175,22 +175,22 @@ public class PlayerStateRecordTests
     public void Notify_checks_achievements_only_with_a_screen_manager_then_sends_StateChanged()
     {
         var calls = new List<string>();
-        void OnChanged(StateChanged _) => calls.Add("changed");
+        RecordingScreens? screens = null;
+        void OnChanged(StateChanged _) => calls.Add("changed after " + (screens?.AchievementChecks ?? 0) + " checks");
         EventCenter<StateChanged>.Register(OnChanged);
-        var previous = PlayerState.AchievementCheck;
+        var previous = GameLogic.UseScreens(null);
         try
         {
-            PlayerState.AchievementCheck = () => calls.Add("achievements");
             PlayerState.Notify();
-            Assert.Equal(new[] { "changed" }, calls);
+            Assert.Equal(new[] { "changed after 0 checks" }, calls);
             calls.Clear();
-            using (new Easel.Tests.UI.UITestScene())
+            using (screens = RecordingScreens.Install())
                 PlayerState.Notify();
-            Assert.Equal(new[] { "achievements", "changed" }, calls);
+            Assert.Equal(new[] { "changed after 1 checks" }, calls);
         }
         finally
         {
-            PlayerState.AchievementCheck = previous;
+            GameLogic.UseScreens(previous);
             EventCenter<StateChanged>.UnRegister(OnChanged);
         }
     }

@@ -146,7 +146,10 @@ public class PlayerStateSaveTests : IDisposable
 
         Assert.Equal("2026-03-04 21:05", PlayerState.Ins.SaveTime);
         Assert.Contains(_env.Log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("Failed to save slot 0: disk failed", StringComparison.Ordinal));
-        Assert.Same(PlayerState.Ins, PlayerStateSave.Slots[0]);
+        // The slot lists what its file holds; the live record is kept as its unsaved progress.
+        Assert.NotSame(PlayerState.Ins, PlayerStateSave.Slots[0]);
+        Assert.Equal("2026-03-04 21:05", PlayerStateSave.Slots[0]!.SaveTime);
+        Assert.True(PlayerStateSave.HasUnsavedProgress(0));
     }
 
     [Fact]

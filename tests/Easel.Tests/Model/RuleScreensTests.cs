@@ -45,3 +45,18 @@ public sealed class RuleScreensTests : IDisposable
         Assert.Null(RuleScreens.MakeParam("NoSuchRuleScreensParam", ("Amount", 1)));
     }
 }
+
+/// <summary>The by-name remainder holds only screens still being written.</summary>
+public class RuleScreensRemainderTests
+{
+    [Fact]
+    public void Every_screen_still_reached_by_name_is_one_the_game_does_not_have_yet()
+    {
+        var names = typeof(RuleScreens).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string))
+            .Select(f => (string)f.GetRawConstantValue()!);
+        var existing = names.Where(n => typeof(RuleScreens).Assembly.GetTypes().Any(t => t.Name == n)).ToList();
+        Assert.True(existing.Count == 0,
+            "Give these screens a typed member of IGameScreens and take them out of RuleScreens: " + string.Join(", ", existing));
+    }
+}

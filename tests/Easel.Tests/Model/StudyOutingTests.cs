@@ -10,12 +10,6 @@ namespace Easel.Tests.Model;
 [UIConfig(UILayer.Popup)] public class StubExamUI : RecordingScreen;
 [UIConfig(UILayer.Popup)] public class StubActionFinishUI : RecordingScreen;
 
-public sealed class StubExamParam
-{
-    public ExamQuestion[] Questions = [];
-    public Action<int, int>? OnCompleted;
-}
-
 [Collection("Global")]
 public class StudyOutingTests
 {
@@ -89,14 +83,14 @@ public class StudyOutingTests
     {
         using var env = new SaveTestEnv();
         using var play = new PlayScene();
-        using var screens = StudyScreens(play, withExam: true);
+        StubStudyScreens(play);
         var s = play.State;
         (s.StudyCourseLevels![0], s.Money) = (5, 500);
         GameLogic.Study(StudyCourseType.Perspective, 5);
 
         var exam = play.Mgr.Get<StubExamUI>()!;
-        var param = (StubExamParam)exam.LastParam!;
-        Assert.Equal(StudyCoursePool.GetLevel(StudyCourseType.Perspective, 5)!.Quiz!.Question, Assert.Single(param.Questions).Q);
+        var param = (ExamUIParam)exam.LastParam!;
+        Assert.Equal(StudyCoursePool.GetLevel(StudyCourseType.Perspective, 5)!.Quiz!.Question, Assert.Single(param.Questions!).Q);
         Assert.Null(play.Mgr.Get<StubActionFinishUI>());
         Assert.Equal(5 + 5, s.Perspective);
 
@@ -116,14 +110,14 @@ public class StudyOutingTests
     }
 
     [Theory]
-    [InlineData(1, true)]
-    [InlineData(5, false)]
-    public void A_plain_lesson_or_a_build_without_the_exam_screen_goes_straight_to_a_doubled_finish(int level, bool withExam)
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_plain_lesson_goes_straight_to_a_doubled_finish(int level)
     {
         using var env = new SaveTestEnv();
         using var log = new LogCapture();
         using var play = new PlayScene();
-        using var screens = StudyScreens(play, withExam);
+        StubStudyScreens(play);
         var s = play.State;
         (s.StudyCourseLevels![2], s.Money) = (level, 500);
         GameLogic.Study(StudyCourseType.Composition, level);
@@ -223,7 +217,7 @@ public class StudyOutingTests
     {
         using var env = new SaveTestEnv();
         using var play = new PlayScene();
-        using var screens = StudyScreens(play, false);
+        StubStudyScreens(play);
         var s = play.State;
         s.Talents = [new TalentEntry { Id = "homebody", Level = 1 }, new TalentEntry { Id = "rest_master", Level = 1 }];
         s.NonWorkGoOutDone = true;
@@ -262,25 +256,26 @@ public class StudyOutingTests
         Assert.Equal(50 + 20, s.Mood);
     }
 
-    private static IDisposable StudyScreens(PlayScene play, bool withExam)
+    // The finish and quiz screens record what the rules asked of them.
+    private static void StubStudyScreens(PlayScene play)
     {
         UITestScene.Declare<StubExamUI>();
         UITestScene.Declare<StubActionFinishUI>();
-        play.Screens.Stub<ActionFinishUI, StubActionFinishUI>();
-        if (withExam)
-        {
-            RuleScreens.Override(RuleScreens.Exam, typeof(StubExamUI));
-            RuleScreens.Override("ExamUIParam", typeof(StubExamParam));
-        }
-        return new Restore(() =>
-        {
-            RuleScreens.Override(RuleScreens.Exam, null);
-            RuleScreens.Override("ExamUIParam", null);
-        });
+        play.Screens.Stub<ActionFinishUI, StubActionFinishUI>().Stub<ExamUI, StubExamUI>();
     }
 
-    private sealed class Restore(Action undo) : IDisposable
+    [Theory]
+    [InlineData(3)]
+    [InlineData(-1)]
+    public void A_course_type_outside_the_table_is_refused_and_changes_nothing(int type)
     {
-        public void Dispose() => undo();
+        using var scope = PlayerScope.NewGame();
+        var s = scope.State;
+        s.Money = 10_000;
+        var before = Easel.Frame.Serialize.ToJson(s);
+
+        GameLogic.Study((StudyCourseType)type, 1);
+
+        Assert.Equal(before, Easel.Frame.Serialize.ToJson(s));
     }
 }

@@ -231,4 +231,46 @@ public sealed class SettlementTests : IDisposable
         Assert.Equal(1, ao.Progress);
         Assert.Equal("完成 构思！下一步：草稿", GameLogic.LastMessage);
     }
+
+    // One settling call per finished painting: which way it went and what it left behind.
+    [Theory]
+    [InlineData("free", false, PaintingOutcome.FinishedWork, 1, 0)]
+    [InlineData("gone", true, PaintingOutcome.NoWork, 0, 0)]
+    [InlineData("first", true, PaintingOutcome.InterimStage, 0, 1)]
+    [InlineData("last", false, PaintingOutcome.Delivered, 1, 0)]
+    public void Settling_a_painting_runs_its_steps_and_says_how_it_ended(string kind, bool interim, PaintingOutcome outcome, int works, int activeOrders)
+    {
+        int money = _ps.Money;
+        PaintParam p = Free();
+        if (kind != "free")
+        {
+            var ao = Order();
+            p = new PaintParam { Order = ao.ResolveDef(), StaminaCost = 10, StageCount = 3 };
+            if (kind == "last") ao.Progress = 2;
+            if (kind == "gone") _ps.ActiveOrders!.Clear();
+        }
+
+        var settled = GameLogic.SettlePainting(p, Result(inspiration: 10, interim: interim));
+
+        Assert.Equal(outcome, settled.Outcome);
+        Assert.Equal((works, activeOrders), (_ps.Works?.Count ?? 0, _ps.ActiveOrders?.Count ?? 0));
+        Assert.Equal(90, _ps.Inspiration);
+        Assert.Equal(works == 1, settled.Settlement != null);
+        // The pay of a delivery waits for the client's chat.
+        Assert.Equal(money, _ps.Money);
+    }
+
+    [Theory]
+    [InlineData(300, 1, 300, 300)]
+    [InlineData(300, -1, 300, 0)] // a chat's own transfer comes from no platform
+    [InlineData(300, 9, 300, 0)]  // a platform the record does not have
+    [InlineData(0, 1, 0, 0)]
+    public void Received_pay_counts_as_earned_and_on_its_platform(int amount, int platform, int gained, int platformEarned)
+    {
+        _ps.Platforms = [new PlatformState(), new PlatformState()];
+        int money = _ps.Money, earned = _ps.TotalEarned;
+        Assert.Equal(gained, GameLogic.ReceivePayment(_ps, amount, platform));
+        Assert.Equal((money + gained, earned + gained), (_ps.Money, _ps.TotalEarned));
+        Assert.Equal(platformEarned, _ps.Platforms[1].TotalEarned);
+    }
 }

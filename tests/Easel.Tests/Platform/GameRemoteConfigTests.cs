@@ -240,4 +240,30 @@ public sealed class GameRemoteConfigTests : IDisposable
         Assert.Equal(GameRemoteConfig.DefaultQQGroupId, GameRemoteConfig.QQGroupId);
         Assert.Contains("[RemoteConfig] Missing data.api.group_now.group_key_android, using built-in QQ group.", log.Warnings);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_redirect_is_followed_only_on_the_same_host(bool elsewhere)
+    {
+        using var other = new LoopbackServer(_ => LoopbackReply.Text(200, Doc(FullExtend)));
+        using var home = new LoopbackServer(path => path == GameRemoteConfig.ConfigPath
+            ? LoopbackReply.Redirect(elsewhere ? other.Url("/config") : "/moved")
+            : LoopbackReply.Text(200, Doc(FullExtend)));
+        GameRemoteConfig.BaseUrl = home.BaseUrl;
+
+        using var log = await Refresh();
+
+        if (elsewhere)
+        {
+            AssertDefaults();
+            Assert.Equal(0, other.TotalHits);
+            Assert.Contains(log.Warnings, w => w.Contains("Redirect to another host refused."));
+        }
+        else
+        {
+            Assert.True(GameRemoteConfig.AbTestEnabled);
+            Assert.Equal(1, home.Hits("/moved"));
+        }
+    }
 }

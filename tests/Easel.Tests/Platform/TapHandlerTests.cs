@@ -159,4 +159,23 @@ public sealed class TapHandlerTests : IDisposable
         Assert.Contains("first_painting_completed", analytics);
         Assert.DoesNotContain(id!, analytics);
     }
+
+    [Fact]
+    public async Task An_account_file_that_cannot_be_written_names_its_folder_and_play_goes_on()
+    {
+        // A folder where the account's temporary file would go: every write of the account fails.
+        Directory.CreateDirectory(Path.Combine(AppPaths.PersistentData, "account.json.tmp"));
+        PlatformPorts.Tap = new LocalTapSdk();
+
+        Assert.True(await TapHandler.Login());
+        var id = TapHandler.OpenId;
+        Assert.Matches("^[0-9a-f]{32}$", id);
+        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(AppPaths.PersistentData) && l.Message.Contains("in memory only"));
+        Assert.False(File.Exists(Path.Combine(AppPaths.PersistentData, "account.json")));
+
+        // The same account for the rest of the run.
+        TapHandler.ResetForTests();
+        Assert.True(await TapHandler.Login());
+        Assert.Equal(id, TapHandler.OpenId);
+    }
 }

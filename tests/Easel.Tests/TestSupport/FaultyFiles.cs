@@ -2,7 +2,10 @@ using Easel.Frame;
 
 namespace Easel.Tests.TestSupport;
 
-/// <summary>Real files, but the n-th changing operation fails (a torn write leaves half the bytes).</summary>
+/// <summary>
+/// Real files, but the n-th changing operation fails (a torn write leaves half the bytes); reads
+/// and folder listings fail where <see cref="ReadFault"/> and <see cref="ListFault"/> say.
+/// </summary>
 internal sealed class FaultyFiles(int failAt = -1, bool torn = false) : ISaveFileSystem
 {
     private readonly ISaveFileSystem _real = SaveFileSystem.Instance;
@@ -13,9 +16,18 @@ internal sealed class FaultyFiles(int failAt = -1, bool torn = false) : ISaveFil
     /// <summary>Files written (durably) so far.</summary>
     public List<string> Written { get; } = new();
 
-    public bool Exists(string path) => _real.Exists(path);
+    /// <summary>The error a read of the path raises (as a denied or locked file would), or null.</summary>
+    public Func<string, Exception?>? ReadFault { get; set; }
 
-    public byte[] ReadAllBytes(string path) => _real.ReadAllBytes(path);
+    /// <summary>The error a listing of the folder raises, or null.</summary>
+    public Func<string, Exception?>? ListFault { get; set; }
+
+    /// <summary>Files that seem absent, as they do in a folder that cannot be entered.</summary>
+    public Func<string, bool>? Hidden { get; set; }
+
+    public bool Exists(string path) => Hidden?.Invoke(path) != true && _real.Exists(path);
+
+    public byte[] ReadAllBytes(string path) => ReadFault?.Invoke(path) is { } e ? throw e : _real.ReadAllBytes(path);
 
     public void WriteDurable(string path, byte[] bytes)
     {
@@ -44,7 +56,7 @@ internal sealed class FaultyFiles(int failAt = -1, bool torn = false) : ISaveFil
 
     public void FlushDirectory(string dir) => _real.FlushDirectory(dir);
 
-    public string[] GetFiles(string dir, string pattern) => _real.GetFiles(dir, pattern);
+    public string[] GetFiles(string dir, string pattern) => ListFault?.Invoke(dir) is { } e ? throw e : _real.GetFiles(dir, pattern);
 
     private bool Step()
     {

@@ -22,6 +22,12 @@ public sealed class RecordingScreens : UIScreens, IDisposable
 
     public List<string> Toasts { get; } = new();
 
+    /// <summary>How often the rules asked for new achievements to be announced.</summary>
+    public int AchievementChecks { get; private set; }
+
+    /// <summary>How often the rules dropped the waiting achievement banners.</summary>
+    public int BannerClears { get; private set; }
+
     /// <summary>Installs a recorder over the manager, or over nothing for rules without screens.</summary>
     public static RecordingScreens Install(UIMgr? mgr = null)
     {
@@ -62,6 +68,18 @@ public sealed class RecordingScreens : UIScreens, IDisposable
     {
         Toasts.Add(text);
         if (_mgr != null) base.Toast(text, seconds);
+    }
+
+    public override void AnnounceAchievements()
+    {
+        AchievementChecks++;
+        if (_mgr != null) base.AnnounceAchievements();
+    }
+
+    public override void ClearAchievementBanners()
+    {
+        BannerClears++;
+        if (_mgr != null) base.ClearAchievementBanners();
     }
 
     protected override bool Show(Type screen, object? param)

@@ -33,9 +33,7 @@ public class NoTemplateScreen : RecordingScreen;
 public class ListeningPanel : UIBase
 {
     public int Refreshes;
-    protected override void OnShow(object? param) => Easel.Frame.EventCenter<Easel.Frame.StateChanged>.Register(OnStateChanged);
-    protected override void OnHide() => Easel.Frame.EventCenter<Easel.Frame.StateChanged>.UnRegister(OnStateChanged);
-    private void OnStateChanged(Easel.Frame.StateChanged _) => Refreshes++;
+    protected override void OnInit() => ListenWhileShown<Easel.Frame.StateChanged>(_ => Refreshes++);
 }
 
 internal static class TestScreens

@@ -264,6 +264,20 @@ public class UIMgrTests : IDisposable
     }
 
     [Fact]
+    public void A_panel_uncovered_on_the_stack_keeps_one_listener_and_a_destroyed_one_none()
+    {
+        var ui = Mgr.Push<ListeningPanel>()!;
+        Mgr.Push<PanelA>();
+        Mgr.Close<PanelA>(); // shows the panel below again without a hide
+        EventCenter<StateChanged>.Send(default);
+        Assert.Equal(1, ui.Refreshes);
+
+        Mgr.Node.DestroyImmediate();
+        EventCenter<StateChanged>.Send(default);
+        Assert.Equal(1, ui.Refreshes);
+    }
+
+    [Fact]
     public void Closing_screens_that_are_not_open_does_nothing()
     {
         Mgr.Close<PanelA>();

@@ -16,6 +16,6 @@ public partial class FreeDrawUI
     [Template("UI/FreeDrawUI")]
     private static Node Template() =>
         Ui.Fill("FreeDrawUI").With<FreeDrawUI>().Kids(
-            PickerLook.Backdrop(),
-            PickerLook.ActionSheet("自由画画", 130, SubjectIcons, "开始画画"));
+            ScreenLook.Backdrop(),
+            ScreenLook.ActionSheet("自由画画", 130, SubjectIcons, "开始画画"));
 }

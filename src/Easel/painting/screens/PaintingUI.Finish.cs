@@ -37,62 +37,29 @@ public partial class PaintingUI
         if (_session == null || _session.IsDone) return;
         // An icon uncovered by the very last dab still flies its reward.
         RefreshAbilityIcons();
-        var result = _session.Finish();
+        var finished = _session.Finish();
         AudioMgr.Ins?.PlaySfx(AudioSfx.PaintComplete, 0.7f);
-        var ps = PlayerState.Ins;
-        var order = GameLogic.FindPaintingOrder(_param);
-        GameLogic.ApplyPaintCosts(result, _param, ps, order);
-        bool isOrderFinal = GameLogic.IsOrderFinal(order);
-        bool isRegularOrderFinal = isOrderFinal && !order!.IsBrand;
         PaintingLinks.ClearAbilityPreview();
-        GameLogic.ApplyPaintingGrowth(_param, ps, isRegularOrderFinal, result.AbilityGains);
-
-        if (order != null)
+        var settled = GameLogic.SettlePainting(_param, finished);
+        var result = settled.Result;
+        LastResult = result;
+        if (settled.Outcome is PaintingOutcome.InterimStage or PaintingOutcome.NoWork)
         {
-            GameLogic.SpendOrderStage(_param, result, order);
-            if (!isOrderFinal)
-            {
-                CompleteInterimOrderStage(order, result);
-                return;
-            }
-        }
-        else if (result.IsInterim)
-        {
-            // The stage's order is gone: there is nothing to advance and an unscored stage is no work.
-            FinishWithoutWork(result);
+            _completed = true;
+            EventCenter<PaintingDone>.Send(new PaintingDone(result));
+            Close();
+            // The order's next stage asks for its tier at once.
+            if (settled.Outcome == PaintingOutcome.InterimStage) GameLogic.OpenPaintingForSelected();
             return;
         }
-        result.BonusHint = GameLogic.JoinHints(result.BonusHint, GameLogic.BuildAbilityGainHint(result.AbilityGains));
-        CompleteFinalPainting(ps, order, isOrderFinal, result);
+        ShowStoredWork(settled.Order, settled.Outcome == PaintingOutcome.Delivered, result, settled.Settlement!);
     }
 
-    private void CompleteInterimOrderStage(ActiveOrder order, PaintingResult result)
+    private void ShowStoredWork(ActiveOrder? order, bool delivered, PaintingResult result, PaintingSettlement s)
     {
-        GameLogic.CompleteInterimOrderStage(order);
-        _completed = true;
-        LastResult = result;
-        EventCenter<PaintingDone>.Send(new PaintingDone(result));
-        Close();
-        GameLogic.OpenPaintingForSelected();
-    }
-
-    private void FinishWithoutWork(PaintingResult result)
-    {
-        PlayerState.Notify();
-        _completed = true;
-        LastResult = result;
-        EventCenter<PaintingDone>.Send(new PaintingDone(result));
-        Close();
-    }
-
-    private void CompleteFinalPainting(PlayerState ps, ActiveOrder? order, bool isOrderFinal, PaintingResult result)
-    {
-        var s = GameLogic.SettleFinalPainting(_param, result, ps, order, isOrderFinal);
         _completedWorkIndex = 0;
-        LastResult = result;
-        if (!isOrderFinal)
+        if (!delivered)
         {
-            PlayerState.Notify();
             PlayWorkFlyEffect();
             EnterFinishedState(result, showScore: true);
             SetText(_publishButtonText, "去发布");
@@ -101,13 +68,12 @@ public partial class PaintingUI
             PaintingLinks.RefreshGuide();
             return;
         }
-        GameLogic.DeliverOrder(result, ps, order!, s);
         _completed = true;
         EventCenter<PaintingDone>.Send(new PaintingDone(result));
         if (!OpenSubmissionChat(order!, s, result))
         {
             // Without the client's chat nobody would hand the pay over; it is paid at once instead.
-            GameLogic.PayDeliveredOrderDirectly(ps, order!, s);
+            GameLogic.PayDeliveredOrderDirectly(PlayerState.Ins, order!, s);
         }
         PlayWorkFlyEffect();
         Close();
@@ -244,21 +210,17 @@ public partial class PaintingUI
     public void OpenTierPickerFromControl()
     {
         if (_completed || _session == null || _param.Order != null || _param.FreeDraw == null) return;
-        var choices = GameLogic.BuildModeAdjustedChoices(PaintStagePool.BuildFreeDrawChoices((int)Content.OrderDifficulty.Easy));
-        GameLogic.Screens?.OpenTierPicker(new TierPickerParam(choices, null, i =>
+        GameLogic.OpenFreeDrawTierPicker(tier =>
         {
-            var choice = choices != null && i >= 0 && i < choices.Length ? choices[i] : null;
-            if (choice == null) return;
-            PlayerState.Ins.LastTier = choice.Level;
             if (_session != null && !_session.HasStarted && !_completed)
             {
-                _session.UpdateTier(choice.Level);
-                _param.Tier = choice.Level;
+                _session.UpdateTier(tier);
+                _param.Tier = tier;
                 BuildItems();
                 RefreshPenState();
             }
             PaintingLinks.RefreshPaintingControls();
-        }));
+        }, false);
     }
 
     /// <summary>The hub's auto-paint switch while painting.</summary>

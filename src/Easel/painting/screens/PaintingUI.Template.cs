@@ -5,6 +5,7 @@ using Easel.Engine.Rendering;
 using Easel.Engine.Skeletal;
 using Easel.Engine.Text;
 using Easel.Engine.UI;
+using Easel.Screens;
 using Easel.UI;
 
 namespace Easel.Painting;
@@ -18,27 +19,27 @@ public partial class PaintingUI
     [Template("UI/PaintingUI")]
     private static Node Template()
     {
-        var ink = Hex(Theme.Ink);
-        var barFill = Ui.Node("Fill").With<UIRoundedRect>(r => { r.Color = Hex(Theme.Coral); r.radius = 8; });
+        var ink = ScreenLook.Hex(Theme.Ink);
+        var barFill = Ui.Node("Fill").With<UIRoundedRect>(r => { r.Color = ScreenLook.Hex(Theme.Coral); r.radius = 8; });
         var painting = Ui.Node("Painting").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 22).Size(640, 110).Kids(
-            ActionButton("@BtnFinish", 0, 440, Hex(Theme.Coral)));
+            ActionButton("@BtnFinish", 0, 440, ScreenLook.Hex(Theme.Coral)));
         var finished = Ui.Node("Finished").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 22).Size(640, 110).Inactive().Kids(
-            ActionButton("@BtnPublish", -160, 290, Hex(Theme.Coral)),
-            ActionButton("@BtnSave", 160, 290, Hex(Theme.Mint)));
+            ActionButton("@BtnPublish", -160, 290, ScreenLook.Hex(Theme.Coral)),
+            ActionButton("@BtnSave", 160, 290, ScreenLook.Hex(Theme.Mint)));
 
         // The root draws nothing, so the hub's painting controls below the panel stay usable.
         return Ui.Fill("PaintingUI").With<PaintingUI>().Kids(
             Ui.Node("Bg").Anchor(0.5f, 0.5f).At(0, -15).Size(690, 780)
-                .With<UIRoundedRect>(r => { r.Color = Hex(Theme.Paper); r.radius = Theme.RadiusCard; r.borderWidth = 3; r.borderColor = Hex(Theme.PaperDeep); })
+                .With<UIRoundedRect>(r => { r.Color = ScreenLook.Hex(Theme.Paper); r.radius = Theme.RadiusCard; r.borderWidth = 3; r.borderColor = ScreenLook.Hex(Theme.PaperDeep); })
                 .Kids(
                     Ui.Node("@DrawBarText").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -26).Size(620, 40)
                         .With<Text>(t => { t.FontSize = Theme.TextBody; t.Alignment = TextAnchor.MiddleLeft; t.Color = ink; t.RaycastTarget = false; }),
                     Ui.Node("@DrawBar").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -76).Size(620, 22)
-                        .With<UIRoundedRect>(r => { r.Color = Hex(Theme.PaperDeep); r.radius = 11; r.RaycastTarget = false; })
+                        .With<UIRoundedRect>(r => { r.Color = ScreenLook.Hex(Theme.PaperDeep); r.radius = 11; r.RaycastTarget = false; })
                         .With<SimpleBar>(b => { b.fillRect = barFill.Rect; b.padding = 3; b.progress = 0; })
                         .Kids(barFill),
                     Ui.Node("Frame").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -122).Size(CanvasW + 16, CanvasH + 16)
-                        .With<UIRoundedRect>(r => { r.Color = Hex(Theme.Card); r.radius = Theme.RadiusSmall; r.RaycastTarget = false; })
+                        .With<UIRoundedRect>(r => { r.Color = ScreenLook.Hex(Theme.Card); r.radius = Theme.RadiusSmall; r.RaycastTarget = false; })
                         .Kids(CanvasNodes()),
                     Ui.Node("Tip").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 142).Size(620, 36)
                         .With<Text>(t =>
@@ -46,7 +47,7 @@ public partial class PaintingUI
                             t.Value = "刮开星星可加分，刮开能力图标可获得能力成长";
                             t.FontSize = Theme.TextSmall;
                             t.Alignment = TextAnchor.MiddleCenter;
-                            t.Color = Hex(Theme.InkSoft);
+                            t.Color = ScreenLook.Hex(Theme.InkSoft);
                             t.RaycastTarget = false;
                         }),
                     Ui.Node("@State").Anchor(0.5f, 0).Pivot(0.5f, 0).Size(640, 150)
@@ -88,7 +89,7 @@ public partial class PaintingUI
             .With<ImageStateSwitcher>(s => { s.spriteStates = badgeSprites; s.colorStates = []; })
             .Inactive()
             .Kids(Ui.Node("@ScoreText").Anchor(0.5f, 0).Pivot(0.5f, 1).At(0, 4).Size(150, 52)
-                .With<Text>(t => { t.FontSize = 40; t.Alignment = TextAnchor.MiddleCenter; t.Color = Hex(Theme.Ink); t.RaycastTarget = false; }));
+                .With<Text>(t => { t.FontSize = 40; t.Alignment = TextAnchor.MiddleCenter; t.Color = ScreenLook.Hex(Theme.Ink); t.RaycastTarget = false; }));
 
         return
         [
@@ -103,7 +104,7 @@ public partial class PaintingUI
                     t.Value = "按住拖动，刮开画布";
                     t.FontSize = Theme.TextTitle;
                     t.Alignment = TextAnchor.MiddleCenter;
-                    t.Color = Hex(Theme.InkSoft);
+                    t.Color = ScreenLook.Hex(Theme.InkSoft);
                     t.RaycastTarget = false;
                 }),
             Ui.Node("@ScratchHint").Anchor(0.5f, 0.5f).At(-90, 60).Size(72, 72)
@@ -125,5 +126,4 @@ public partial class PaintingUI
                 t.RaycastTarget = false;
             }));
 
-    private static Color Hex(string hex) => Color.TryParseHex(hex, out var c) ? c : Color.White;
 }

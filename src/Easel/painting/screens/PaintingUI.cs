@@ -391,10 +391,6 @@ public partial class PaintingUI : UIBase, Screens.IPaintingControlTarget
         return m <= 0 ? GameConfig.KeyAreaRadius : diameter * 0.5f / m;
     }
 
-    private static void SetText(Text? t, string value)
-    {
-        if (t != null) t.Value = value;
-    }
 
     private static Sprite? LoadSprite(string? path) => string.IsNullOrEmpty(path) ? null : Resources.Load<Sprite>(path);
 }

@@ -28,10 +28,10 @@ public partial class TierPickerUI
         var start = ScreenLook.Card("@BtnStart", 420, Theme.ButtonHeight, Theme.Coral, Theme.RadiusButton).With<Button>()
             .Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 28).Kids(startText);
         return Ui.Fill("TierPickerUI").With<TierPickerUI>().Kids(
-            PickerLook.Backdrop(),
-            PickerLook.Panel("@Panel", 660, 740).Anchor(0.5f, 0.5f).At(0, -60).Kids(
+            ScreenLook.Backdrop(),
+            ScreenLook.Panel("@Panel", 660, 740).Anchor(0.5f, 0.5f).At(0, -60).Kids(
                 ScreenLook.Label("Title", "投入灵感", Theme.TextHeadline, Theme.Ink).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -22).Size(400, 60),
-                PickerLook.IconButton("@BtnClose", "close").Anchor(1, 1).Pivot(0.5f, 0.5f).At(-48, -52),
+                ScreenLook.IconButton("@BtnClose", "close").Anchor(1, 1).Pivot(0.5f, 0.5f).At(-48, -52),
                 group,
                 start));
     }

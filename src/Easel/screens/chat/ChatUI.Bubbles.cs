@@ -337,12 +337,8 @@ public partial class ChatUI
             if (feedback) FlyMoney(slot, amount);
             return;
         }
-        var s = PlayerState.Ins;
-        s.Money += amount;
-        s.TotalEarned += amount;
-        AddPlatformEarnings(amount);
         if (feedback) GameLogic.Sfx(AudioSfx.Coin, 0.6f);
-        PlayerState.Notify();
+        GameLogic.ReceivePayment(PlayerState.Ins, amount, PaymentPlatform);
         if (!feedback) return;
         FlyMoney(slot, amount);
         ToastUI.Show(string.Format(CultureInfo.InvariantCulture, "收款 +{0} 金", amount));
@@ -358,7 +354,4 @@ public partial class ChatUI
         var target = UIMgr.Ins?.Get<MainUI>()?.GetFlyRewardAnchor(FlyRewardType.Money);
         FlyRewardUI.Play(FlyRewardType.Money, slot.btnPayment?.RectTransform, target, amount);
     }
-
-    // Order pay also counts towards the platform it came from.
-    partial void AddPlatformEarnings(int amount);
 }

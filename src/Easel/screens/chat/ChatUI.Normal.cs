@@ -30,58 +30,7 @@ public partial class ChatUI
         _chosen = null;
     }
 
-    public static string GetNormalChatProgressKey(string? contactId) =>
-        string.Format(CultureInfo.InvariantCulture, "{0}:{1}", PlayerState.Ins.Day, contactId);
-
-    /// <summary>Today's record of the contact's scene (resumed or new) and the scene to play; none when no scene is found.</summary>
-    public static ChatProgressState? GetOrCreateNormalChatProgress(string contactId, string sceneContactId, out ChatScene? scene)
-    {
-        var s = PlayerState.Ins;
-        s.ChatProgress ??= new();
-        var key = GetNormalChatProgressKey(contactId);
-        if (s.ChatProgress.TryGetValue(key, out var saved) && saved != null && saved.Day == s.Day && saved.ContactId == contactId)
-        {
-            var sceneContact = string.IsNullOrEmpty(saved.SceneContactId) ? sceneContactId : saved.SceneContactId;
-            scene = ChatScenePool.Pick(sceneContact, saved.ChatCount, saved.SceneId);
-            if (scene != null && (string.IsNullOrEmpty(saved.SceneId) || scene.Id == saved.SceneId)) return saved;
-            // The saved scene is gone from the table: what the table gives now plays afresh, unrecorded.
-            s.ChatProgress.Remove(key);
-            return null;
-        }
-        int count;
-        if (sceneContactId == contactId)
-        {
-            scene = GameLogic.OpenChat(contactId);
-            count = ChatCountOf(contactId);
-        }
-        else
-        {
-            count = GetChatCountAfterOpen(contactId);
-            scene = ChatScenePool.Pick(sceneContactId, count);
-        }
-        if (scene == null) return null;
-        var record = new ChatProgressState
-        {
-            Key = key,
-            ContactId = contactId,
-            SceneContactId = sceneContactId,
-            SceneId = scene.Id,
-            Day = s.Day,
-            ChatCount = count,
-        };
-        s.ChatProgress[key] = record;
-        return record;
-    }
-
-    /// <summary>Counts today's chat with the contact and returns its chat count (1 without one).</summary>
-    public static int GetChatCountAfterOpen(string contactId)
-    {
-        GameLogic.OpenChat(contactId);
-        return ChatCountOf(contactId);
-    }
-
-    private static int ChatCountOf(string contactId) =>
-        PlayerState.Ins.ChatCount != null && PlayerState.Ins.ChatCount.TryGetValue(contactId, out var n) && n > 0 ? n : 1;
+    public static string GetNormalChatProgressKey(string? contactId) => GameLogic.GetNormalChatProgressKey(contactId);
 
     private IEnumerator PlayScene()
     {

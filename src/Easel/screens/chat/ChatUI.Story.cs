@@ -70,15 +70,12 @@ public partial class ChatUI
 
     private IEnumerator PlayGroupChat()
     {
-        var s = PlayerState.Ins;
-        s.GroupChatLastDay = s.Day;
-        s.GroupChatCount++;
-        PlayerState.Notify();
+        int number = GameLogic.BeginGroupChat();
         _groupMode = true;
         var scenes = GroupChatPool.Scenes;
         var members = GroupChatPool.Members;
         if (scenes.Count == 0 || members.Count == 0) yield break;
-        var scene = scenes[(s.GroupChatCount - 1) % scenes.Count];
+        var scene = scenes[(number - 1) % scenes.Count];
         var speakers = new List<GroupMember>();
         while (speakers.Count < Math.Min(3, members.Count))
         {
@@ -104,7 +101,7 @@ public partial class ChatUI
         var toast = GameLogic.ApplyGroupReward(pick.Reward);
         yield return ShowOtherTyping(1.0f);
         yield return PlayGroupLine(scene.Closing, speakers, history);
-        GameLogic.AddChatHistory(GameLogic.GroupChatContactId, s.GroupChatCount, history);
+        GameLogic.AddChatHistory(GameLogic.GroupChatContactId, number, history);
         ShowChatToast(toast);
         NewPlayerFunnelAnalytics.TrackFirstChatCompleted();
     }

@@ -34,12 +34,11 @@ public partial class ChatUI
         int owed = _submissionOwed;
         _submissionOwed = 0;
         if (_submission == null || owed <= 0) return;
-        var s = PlayerState.Ins;
-        s.Money += owed;
-        s.TotalEarned += owed;
-        AddPlatformEarnings(owed);
-        PlayerState.Notify();
+        GameLogic.ReceivePayment(PlayerState.Ins, owed, PaymentPlatform);
     }
+
+    // Order pay also counts towards the platform it came from; other transfers come from none.
+    private int PaymentPlatform => _submission?.PlatformIdx ?? -1;
 
     private void OnSubmissionBranch(bool isA)
     {
@@ -49,13 +48,6 @@ public partial class ChatUI
             return;
         }
         if (_submissionChoice == 0) _submissionChoice = isA ? 1 : 2;
-    }
-
-    partial void AddPlatformEarnings(int amount)
-    {
-        var platforms = PlayerState.Ins.Platforms;
-        if (_submission is not { } sub || platforms == null || sub.PlatformIdx < 0 || sub.PlatformIdx >= platforms.Length) return;
-        if (platforms[sub.PlatformIdx] is { } platform) platform.TotalEarned += amount;
     }
 
     private IEnumerator PlaySubmission()
@@ -155,25 +147,12 @@ public partial class ChatUI
 
     private void ApplySubmissionResult(ChatSubmissionParam sub, ClientPaymentResult payment, ClientPersonalityDef? personality, ClientPersonalityChoice? choice)
     {
-        var s = PlayerState.Ins;
-        var toast = new List<string?>();
-        if (payment.FollowerDelta != 0)
-        {
-            s.Followers = Math.Max(0, s.Followers + payment.FollowerDelta);
-            toast.Add(SignedLine("粉丝", payment.FollowerDelta));
-        }
-        if (personality != null)
-        {
-            int inspiration = RollRange(personality.InspirationMin, personality.InspirationMax);
-            if (inspiration != 0)
-            {
-                s.Inspiration = Math.Clamp(s.Inspiration + inspiration, 0, GameLogic.GetMaxInspiration());
-                toast.Add(SignedLine("灵感", inspiration));
-            }
-        }
         int baseReward = sub.FixedSettlement && sub.ContractReward >= 1 ? sub.ContractReward : sub.Reward;
-        GameLogic.Msg(BuildSubmissionResultMessage(sub.OrderTitle, baseReward, sub.TipReward, sub.Score, payment, personality, choice));
-        PlayerState.Notify();
+        var (followers, inspiration) = GameLogic.ApplyClientReaction(payment.FollowerDelta, personality,
+            BuildSubmissionResultMessage(sub.OrderTitle, baseReward, sub.TipReward, sub.Score, payment, personality, choice));
+        var toast = new List<string?>();
+        if (followers != 0) toast.Add(SignedLine("粉丝", followers));
+        if (inspiration != 0) toast.Add(SignedLine("灵感", inspiration));
         ShowChatToast(toast);
     }
 
@@ -202,11 +181,7 @@ public partial class ChatUI
         return RollRange(personality.FollowersMin, personality.FollowersMax);
     }
 
-    public static int RollRange(int a, int b)
-    {
-        if (a == 0 && b == 0) return 0;
-        return GameRandom.Range(Math.Min(a, b), Math.Max(a, b) + 1);
-    }
+    public static int RollRange(int a, int b) => GameLogic.RollRange(a, b);
 
     public static string BuildSubmissionResultMessage(string? orderTitle, int baseReward, int tip, int score,
         ClientPaymentResult payment, ClientPersonalityDef? personality, ClientPersonalityChoice? choice)

@@ -185,7 +185,7 @@ public partial class ChatUI : UIBase
         if (GameLogic.CanOpenNormalChat(_contactId))
         {
             var sceneContact = ChatScenePool.ResolveVariantContactId(_contactId) ?? _contactId;
-            _normalProgress = GetOrCreateNormalChatProgress(_contactId, sceneContact, out var scene);
+            _normalProgress = GameLogic.GetOrCreateNormalChatProgress(_contactId, sceneContact, out var scene);
             if (scene == null) return;
             _scene = scene;
             StartPlayback(PlayScene());

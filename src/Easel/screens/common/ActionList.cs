@@ -134,10 +134,6 @@ public partial class ActionList : Component
         return all.Count == 0 ? "" : all[Math.Clamp(rank - 1, 0, all.Count - 1)].Name;
     }
 
-    private static void SetText(Text? t, string value)
-    {
-        if (t != null) t.Value = value;
-    }
 
     /// <summary>The parts of one row, bound by name inside it.</summary>
     public sealed class ListItem
@@ -199,7 +195,7 @@ public partial class ActionList : Component
             var ps = PlayerState.Ins;
             panel?.SetState(item.Panel);
             if (item.HasIcon) mainIcon?.SetState(item.Icon);
-            SetText(title, item.Title);
+            UIBase.SetText(title, item.Title);
 
             if (staminaText != null)
             {
@@ -216,13 +212,13 @@ public partial class ActionList : Component
                 }
             }
             countRoot?.SetActive(item.Count > 0);
-            if (item.Count > 0) SetText(countText, item.Count.ToString(CultureInfo.InvariantCulture));
+            if (item.Count > 0) UIBase.SetText(countText, item.Count.ToString(CultureInfo.InvariantCulture));
 
             if (item.Black == ActionBlack.None) black?.SetActive(false);
             else
             {
                 black?.SetActive(true);
-                SetText(blackText, BlackText(item));
+                UIBase.SetText(blackText, BlackText(item));
                 blackLocked?.SetActive(IsLockReason(item.Black));
             }
 
@@ -311,7 +307,7 @@ public partial class ActionList : Component
             {
                 type = data.Type;
                 icon?.SetState((int)data.Type);
-                SetText(value, !string.IsNullOrEmpty(data.Text) ? data.Text
+                UIBase.SetText(value, !string.IsNullOrEmpty(data.Text) ? data.Text
                     : data.ValueMax <= 0 ? data.Value.ToString(CultureInfo.InvariantCulture)
                     : string.Format(CultureInfo.InvariantCulture, "{0}~{1}", data.Value, data.ValueMax));
                 FitWidth();

@@ -1,47 +1,69 @@
 using Easel.Engine;
 using Easel.Engine.Content;
-using Easel.Engine.Hosting;
-using Easel.Engine.Layout;
 using Easel.Engine.Rendering;
 using Easel.Engine.UI;
+using Easel.Model;
+using Easel.Painting;
 using Easel.UI;
 
 namespace Easel.Screens;
 
 /// <summary>
-/// Pieces the start-up screens share: the drifting paper background, cards, buttons and labels in
-/// the theme's colours and sizes.
+/// The one kit of template pieces every screen is built from, in the theme's colours and sizes:
+/// colours, labels, cards, buttons, icons and pictures here; backdrops, sheets and panels in
+/// ScreenLook.Backdrops; scroll lists in ScreenLook.Lists. Rows copied from a template are kept
+/// by <see cref="RowPool"/>.
 /// </summary>
-internal static class ScreenLook
+internal static partial class ScreenLook
 {
-    private const int PaperTile = 96;
-    private static TextureRef? _paper;
-
-    public static Color Hex(string hex) => Color.TryParseHex(hex, out var c) ? c : Color.White;
+    /// <summary>A theme colour ("#RRGGBB" or "#RRGGBBAA") at a further opacity; white when the text is no colour.</summary>
+    public static Color Hex(string hex, float alpha = 1f)
+    {
+        var c = Color.TryParseHex(hex, out var parsed) ? parsed : Color.White;
+        c.A *= alpha;
+        return c;
+    }
 
     public static Color Ink => Hex(Theme.Ink);
     public static Color InkSoft => Hex(Theme.InkSoft);
     public static Color Coral => Hex(Theme.Coral);
 
-    /// <summary>
-    /// The background drift of the start-up screens: both UV offsets become the old x offset plus
-    /// speed × frame time × 0.01, so the tiled paper slides diagonally; the size stays.
-    /// </summary>
-    public static void Drift(RawImage? bg, float speed)
+    // ---- labels ----
+
+    public static Node Label(string name, string text, int fontSize, string colour, TextAnchor align = TextAnchor.MiddleCenter) =>
+        Ui.Node(name).With<Text>(t =>
+        {
+            t.Value = text;
+            t.FontSize = fontSize;
+            t.Color = Hex(colour);
+            t.Alignment = align;
+            t.RaycastTarget = false;
+        });
+
+    /// <summary>Gives the node a one-line label that overflows its width; taps pass through it.</summary>
+    public static Node Label(this Node n, float size, string colour, TextAnchor align = TextAnchor.MiddleCenter, string text = "") =>
+        n.With<Text>(t =>
+        {
+            t.FontSize = size;
+            t.Color = Hex(colour);
+            t.Alignment = align;
+            t.Value = text;
+            t.RaycastTarget = false;
+            t.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        });
+
+    /// <summary>Wraps the node's label inside its width, at most <paramref name="maxLines"/> lines (0: no limit).</summary>
+    public static Node Wrapped(this Node n, int maxLines = 0)
     {
-        if (Component.IsNullOrDestroyed(bg)) return;
-        var uv = bg!.UvRect;
-        float offset = uv.X + speed * Time.DeltaTime * 0.01f;
-        bg.UvRect = new Rect(offset, offset, uv.Width, uv.Height);
+        if (n.GetComponent<Text>() is { } t)
+        {
+            t.HorizontalOverflow = HorizontalWrapMode.Wrap;
+            t.MaxLines = maxLines;
+        }
+        return n;
     }
 
-    /// <summary>A full-screen tiled paper texture named "@Bg".</summary>
-    public static Node PaperBackground() =>
-        Ui.Fill("@Bg").With<RawImage>(r =>
-        {
-            r.Texture = Paper();
-            r.UvRect = new Rect(0, 0, 720f / PaperTile, 1280f / PaperTile);
-        });
+    // ---- cards and buttons ----
 
     /// <summary>A white rounded card.</summary>
     public static Node Card(string name, float width, float height, string colour = Theme.Card, float radius = Theme.RadiusCard) =>
@@ -62,6 +84,18 @@ internal static class ScreenLook
         return card;
     }
 
+    public static Node Round(this Node n, string fill, float radius, float alpha = 1f, string? border = null, float borderWidth = 0) =>
+        n.With<UIRoundedRect>(r =>
+        {
+            r.Color = Hex(fill, alpha);
+            r.radius = radius;
+            if (border != null)
+            {
+                r.borderColor = Hex(border);
+                r.borderWidth = borderWidth;
+            }
+        });
+
     /// <summary>Lets taps through the node's own graphics to the control underneath.</summary>
     public static Node Passive(Node n)
     {
@@ -76,48 +110,50 @@ internal static class ScreenLook
         Card(name, width, height, fill, MathF.Min(Theme.RadiusButton, height / 2)).With<Button>().Kids(
             Label("Label", label, fontSize, ink).Stretch());
 
-    public static Node Label(string name, string text, int fontSize, string colour, TextAnchor align = TextAnchor.MiddleCenter) =>
-        Ui.Node(name).With<Text>(t =>
+    /// <summary>A small round close button with the close icon, for a popup's top-right corner.</summary>
+    public static Node CloseButton(string name, float size = 64) =>
+        Button(name, "", size, size, fill: Theme.PaperDeep).Anchor(1, 1).Pivot(1, 1).At(-20, -20).Kids(
+            Picture("Icon", "Sprites/Icons/close").Stretch(6, 6, 6, 6));
+
+    public static Node IconButton(string name, string icon, float size = 64) =>
+        Ui.Node(name).Size(size, size)
+            .With<Image>(i =>
+            {
+                i.Sprite = Resources.Load<Sprite>("Sprites/Icons/" + icon);
+                i.PreserveAspect = true;
+            })
+            .With<Button>();
+
+    /// <summary>A rounded pill with a centred label.</summary>
+    public static Node Pill(string name, float width, float height, string fill, string label, string labelName = "Label", int size = Theme.TextSmall - 2) =>
+        Card(name, width, height, fill, height / 2).Kids(
+            Label(labelName, label, size, "#FFFFFF").Stretch());
+
+    // ---- icons and pictures ----
+
+    /// <summary>Sprite of an icon under Sprites/Icons (none when the picture is missing).</summary>
+    public static Sprite? Icon(string name) => Resources.Load<Sprite>("Sprites/Icons/" + name);
+
+    /// <summary>An icon picture of a square size; taps pass through it.</summary>
+    public static Node IconNode(string name, string icon, float size) =>
+        Ui.Node(name).Size(size, size).With<Image>(i =>
         {
-            t.Value = text;
-            t.FontSize = fontSize;
-            t.Color = Hex(colour);
-            t.Alignment = align;
-            t.RaycastTarget = false;
+            i.Sprite = Icon(icon);
+            i.PreserveAspect = true;
+            i.RaycastTarget = false;
         });
 
-    /// <summary>
-    /// A vertical scroll list named "#@" + <paramref name="name"/> (the "#" keeps the rows' own "@"
-    /// names out of the screen's binding) whose content stacks <paramref name="row"/> and its copies.
-    /// </summary>
-    public static Node ScrollList(string name, Node row, float spacing, RectOffset padding,
-        float left = 0, float bottom = 0, float right = 0, float top = 0)
-    {
-        var content = Ui.Node("Content").Anchors(new(0, 1), new(1, 1)).Pivot(0.5f, 1).Size(0, 0)
-            .With<VerticalLayoutGroup>(v =>
-            {
-                v.Spacing = spacing;
-                v.ChildAlignment = TextAnchor.UpperCenter;
-                v.Padding = padding;
-            })
-            .With<ContentSizeFitter>(f => f.VerticalFit = FitMode.PreferredSize)
-            .Kids(row);
-        var list = Ui.Fill("#@" + name, left, bottom, right, top).With<RectMask>().Kids(content);
-        var scroll = list.AddComponent<ScrollRect>();
-        scroll.Content = content.Rect;
-        scroll.Viewport = list.Rect;
-        return list;
-    }
+    /// <summary>A lock mark for a locked button's corner.</summary>
+    public static Node LockMark(string name) =>
+        Ui.Node(name).Anchor(1, 1).At(-10, -10).Size(40, 40).Round("#FFFFFF", 20, 0.92f, Theme.InkSoft, 2).Kids(
+            IconNode("Icon", "lock", 28));
 
-    /// <summary>Wraps the node's label inside its width, at most <paramref name="maxLines"/> lines (0: no limit).</summary>
-    public static Node Wrapped(this Node n, int maxLines = 0)
+    /// <summary>A red dot for a button's corner.</summary>
+    public static Node RedDot(string name, bool withCount = false)
     {
-        if (n.GetComponent<Text>() is { } t)
-        {
-            t.HorizontalOverflow = HorizontalWrapMode.Wrap;
-            t.MaxLines = maxLines;
-        }
-        return n;
+        var dot = Ui.Node(name).Anchor(1, 1).At(-8, -8).Size(withCount ? 40 : 26, withCount ? 40 : 26).Round(Theme.Warn, withCount ? 20 : 13, 1, "#FFFFFF", 3);
+        if (withCount) dot.Kids(Ui.Fill("Count").Label(Theme.TextSmall, "#FFFFFF")).With<RedDotBadge>();
+        return dot.Inactive();
     }
 
     /// <summary>A picture from the assets, or a soft placeholder colour when the file is missing.</summary>
@@ -130,43 +166,33 @@ internal static class ScreenLook
             i.RaycastTarget = raycast;
         });
 
-    /// <summary>
-    /// A vertical scroll view whose content stacks <paramref name="rowTemplate"/> (its first child)
-    /// and the rows copied from it. Named with "#" so the rows' own names stay out of the screen's binding.
-    /// </summary>
-    public static Node ScrollList(string name, float width, float height, Node rowTemplate, float spacing = 12)
+    /// <summary>A work's picture inside a soft frame; the image keeps its aspect.</summary>
+    public static Node WorkPicture(string name, float width, float height) =>
+        Card(name + "Frame", width, height, Theme.PaperDeep, Theme.RadiusSmall).Kids(
+            Ui.Fill(name, 6, 6, 6, 6).With<Image>(i => { i.PreserveAspect = true; i.RaycastTarget = false; i.Color = Hex(Theme.PaperDeep); }));
+
+    /// <summary>Shows the work's picture, white and aspect kept; a missing picture leaves the image alone.</summary>
+    public static void SetThumbnail(Image? image, WorkRecord? work)
     {
-        var content = Ui.Node("Content").Anchors(new(0, 1), new(1, 1)).Pivot(0.5f, 1).Size(0, 0)
-            .With<VerticalLayoutGroup>(v =>
-            {
-                v.Spacing = spacing;
-                v.ChildAlignment = TextAnchor.UpperCenter;
-                v.Padding = new RectOffset(0, 0, 4, 4);
-            })
-            .With<ContentSizeFitter>(f => f.VerticalFit = FitMode.PreferredSize)
-            .Kids(rowTemplate);
-        var list = Ui.Node(name).Size(width, height).With<RectMask>().Kids(content);
-        var scroll = list.AddComponent<ScrollRect>();
-        scroll.Content = content.Rect;
-        scroll.Viewport = list.Rect;
-        scroll.Horizontal = false;
-        return list;
+        if (Component.IsNullOrDestroyed(image) || work == null) return;
+        if (WorkThumbnail.GetSprite(work) is not { } sprite) return;
+        image!.Sprite = sprite;
+        image.PreserveAspect = true;
+        image.Color = Color.White;
     }
 
-    // Warm paper with a faint diagonal weave; tiles seamlessly.
-    private static TextureRef Paper()
+    // ---- placing and showing ----
+
+    /// <summary>Places a node by its centre, measured from the top-left of the 720x1280 screen.</summary>
+    public static Node CentreAt(this Node n, float x, float yFromTop) => n.Anchor(0, 1).Pivot(0.5f, 0.5f).At(x, -yFromTop);
+
+    public static void SetActive(Component? c, bool on)
     {
-        if (_paper != null) return _paper;
-        var px = new PixelBuffer(PaperTile, PaperTile);
-        var paper = (Color32)Hex(Theme.Paper);
-        var fibre = (Color32)Hex(Theme.PaperDeep);
-        for (int y = 0; y < PaperTile; y++)
-            for (int x = 0; x < PaperTile; x++)
-            {
-                bool line = (x + y) % 24 < 2;
-                bool dot = (x % 24 == 12) && (y % 24 == 12);
-                px.SetPixel(x, y, line || dot ? fibre : paper);
-            }
-        return _paper = new TextureRef(px, "paper") { Repeat = true };
+        if (!Component.IsNullOrDestroyed(c)) c!.Node.SetActive(on);
+    }
+
+    public static void SetActive(Node? n, bool on)
+    {
+        if (!Node.IsNullOrDestroyed(n)) n!.SetActive(on);
     }
 }

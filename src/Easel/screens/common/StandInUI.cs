@@ -59,7 +59,7 @@ public class StandInUI : UIBase
         Ui.Fill("StandInUI").With<StandInUI>().With<Image>(i => i.Color = new Color(0, 0, 0, 0.45f)).Kids(
             Ui.Node("@Panel").Anchor(0.5f, 0.5f).Size(600, 420).Round(Theme.Paper, Theme.RadiusCard).Kids(
                 Ui.Node("@Title").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -40).Size(520, 60).Label(Theme.TextHeadline, Theme.Ink),
-                HubKit.IconNode("Icon", "question", 120).Anchor(0.5f, 0.5f).At(0, 10),
+                ScreenLook.IconNode("Icon", "question", 120).Anchor(0.5f, 0.5f).At(0, 10),
                 Ui.Node("@BtnClose").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 36).Size(260, Theme.ButtonHeight)
                     .Round(Theme.Coral, Theme.RadiusButton).With<Button>().Kids(
                         Ui.Fill("Label").Label(Theme.TextTitle, "#FFFFFF", text: "关闭"))));

@@ -18,6 +18,6 @@ public partial class GoOutUI
     [Template("UI/GoOutUI")]
     private static Node Template() =>
         Ui.Fill("GoOutUI").With<GoOutUI>().Kids(
-            PickerLook.Backdrop(),
-            PickerLook.ActionSheet("出行", 90, OutingIcons, "出发"));
+            ScreenLook.Backdrop(),
+            ScreenLook.ActionSheet("出行", 90, OutingIcons, "出发"));
 }

@@ -21,7 +21,8 @@ public sealed class StudyInfoParam
 [UIConfig(UILayer.Popup)]
 public class StudyInfoUI : UIBase
 {
-    private const float CardW = 620, CardH = 760;
+    // The page holds a lesson's point and its body of up to 300 characters without scrolling.
+    private const float CardW = 660, CardH = 990, PageH = 652;
 
     [AutoBind] private Text? _courseTitle;
     [AutoBind] private Text? _knowledgeTitle;
@@ -42,10 +43,10 @@ public class StudyInfoUI : UIBase
         var p = param as StudyInfoParam;
         _onConfirm = p?.OnConfirm;
         var data = p?.Data;
-        WorksLook.SetText(_courseTitle, string.Format(CultureInfo.InvariantCulture, "{0} Lv.{1}",
+        SetText(_courseTitle, string.Format(CultureInfo.InvariantCulture, "{0} Lv.{1}",
             StudyCoursePool.GetName(p?.Type ?? StudyCourseType.Perspective), p?.Level ?? 1));
-        WorksLook.SetText(_knowledgeTitle, "◆ " + (data?.Title ?? "") + " ◆");
-        WorksLook.SetText(_content, (data?.Knowledge ?? "") + "\n\n" + (data?.Content ?? ""));
+        SetText(_knowledgeTitle, "◆ " + (data?.Title ?? "") + " ◆");
+        SetText(_content, (data?.Knowledge ?? "") + "\n\n" + (data?.Content ?? ""));
         PlayPopupSlideUp(_panel, 90f, 0.28f);
     }
 
@@ -64,14 +65,14 @@ public class StudyInfoUI : UIBase
     [Template("UI/StudyInfoUI")]
     private static Node Template() =>
         Ui.Fill("StudyInfoUI").With<StudyInfoUI>().Kids(
-            WorksLook.Dim("Dim", closes: false),
-            WorksLook.Sheet("", CardW, CardH, backName: null).At(0, -20).Kids(
+            ScreenLook.Backdrop("Dim", closes: false),
+            ScreenLook.Sheet("", CardW, CardH, backName: null).At(0, -30).Kids(
                 Ui.Node("Band").Anchors(new(0, 1), new(1, 1)).Pivot(0.5f, 1).At(0, -14).Size(-64, 10)
                     .With<UIRoundedRect>(r => { r.Color = ScreenLook.Hex(Theme.Coral); r.radius = 5; }),
-                HubKit.IconNode("Book", "book", 64).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -40),
-                ScreenLook.Label("@CourseTitle", "", Theme.TextTitle, Theme.Ink).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -112).Size(CardW - 80, 52),
-                ScreenLook.Label("@KnowledgeTitle", "", Theme.TextTitle - 4, Theme.CoralDeep).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -176).Size(CardW - 80, 48),
-                ScreenLook.Card("Page", CardW - 64, 330, Theme.Card, Theme.RadiusSmall).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -240).Kids(
-                    ScreenLook.Label("@Content", "", Theme.TextBody, Theme.Ink, TextAnchor.UpperLeft).Wrapped().Stretch(24, 24, 24, 24)),
+                ScreenLook.IconNode("Book", "book", 56).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -34),
+                ScreenLook.Label("@CourseTitle", "", Theme.TextTitle, Theme.Ink).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -96).Size(CardW - 80, 52),
+                ScreenLook.Label("@KnowledgeTitle", "", Theme.TextTitle - 4, Theme.CoralDeep).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -152).Size(CardW - 80, 48),
+                ScreenLook.Card("Page", CardW - 64, PageH, Theme.Card, Theme.RadiusSmall).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -208).Kids(
+                    ScreenLook.Label("@Content", "", Theme.TextBody - 2, Theme.Ink, TextAnchor.UpperLeft).Wrapped().Stretch(24, 24, 24, 24)),
                 ScreenLook.Button("@FinishButton", "学完了", 300).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 40)));
 }

@@ -48,7 +48,6 @@ public partial class StudyUI : UIBase
     [AutoBind] private RectTransform? _panel;
 
     private readonly CourseItem[] _items = new CourseItem[StudyCoursePool.CourseCount];
-    private Action<StateChanged>? _onStateChanged;
 
     public IReadOnlyList<CourseItem> Items => _items;
 
@@ -67,6 +66,7 @@ public partial class StudyUI : UIBase
         _btnBack?.OnClick.AddListener(Close);
         TooltipUI.Bind(_btnHelp?.RectTransform, "study_help", HelpText);
         BuildRows();
+        ListenWhileShown<StateChanged>(_ => OnStateChanged());
     }
 
     private void BuildRows()
@@ -94,8 +94,6 @@ public partial class StudyUI : UIBase
 
     protected override void OnShow(object? param)
     {
-        _onStateChanged ??= _ => OnStateChanged();
-        EventCenter<StateChanged>.Register(_onStateChanged);
         Refresh();
         StatusHudUI.PushContext(this, HudItems);
         PlayPopupSlideUp(_panel, 90f, 0.28f);
@@ -104,7 +102,6 @@ public partial class StudyUI : UIBase
 
     protected override void OnHide()
     {
-        if (_onStateChanged != null) EventCenter<StateChanged>.UnRegister(_onStateChanged);
         StatusHudUI.PopContext(this);
     }
 
@@ -129,9 +126,9 @@ public partial class StudyUI : UIBase
 
         item.background?.SetState((int)type);
         item.rewardIcon?.SetState((int)type);
-        WorksLook.SetText(item.level, string.Format(CultureInfo.InvariantCulture, "Lv.{0}", shown));
-        WorksLook.SetText(item.title, StudyCoursePool.GetName(type));
-        WorksLook.SetText(item.rewardValue, open ? reward.ToString(CultureInfo.InvariantCulture) : "MAX");
+        SetText(item.level, string.Format(CultureInfo.InvariantCulture, "Lv.{0}", shown));
+        SetText(item.title, StudyCoursePool.GetName(type));
+        SetText(item.rewardValue, open ? reward.ToString(CultureInfo.InvariantCulture) : "MAX");
         item.quiz?.SetActive(open && StudyCoursePool.HasQuiz(shown));
 
         if (item.staminaCost != null)
@@ -147,7 +144,7 @@ public partial class StudyUI : UIBase
             item.moneyCost.Color = s.Money >= price ? ResourceColor : NotEnoughColor;
         }
         if (item.startButton != null) item.startButton.Interactable = reason == StudyBlockReason.None;
-        WorksLook.SetText(item.startButtonText, StartLabel(reason));
+        SetText(item.startButtonText, StartLabel(reason));
     }
 
     public static string StartLabel(StudyBlockReason reason) => reason switch

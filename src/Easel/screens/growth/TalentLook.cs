@@ -92,9 +92,4 @@ internal static class TalentLook
         label?.SetState(state);
         return combo;
     }
-
-    public static void SetText(Text? t, string value)
-    {
-        if (t != null) t.Value = value;
-    }
 }

@@ -82,10 +82,10 @@ public partial class TalentPanelUI : UIBase
     {
         // An entry whose talent is no longer in the table (an old save) is neither counted nor shown.
         var talents = (PlayerState.Ins.Talents ?? []).Where(t => t != null && TalentPool.Get(t.Id) != null).ToList();
-        TalentLook.SetText(_summary, string.Format(CultureInfo.InvariantCulture, "已获得 {0} 个天赋，{1} 个组合天赋",
+        SetText(_summary, string.Format(CultureInfo.InvariantCulture, "已获得 {0} 个天赋，{1} 个组合天赋",
             talents.Count, TalentSystem.ActiveCombos().Count));
 
-        CardPool.GrowTo(_ownedPool, talents.Count, _ownedTemplate, _ownedList?.Content, "Owned", (_, _) => { });
+        RowPool.GrowTo(_ownedPool, talents.Count, _ownedTemplate, _ownedList?.Content, "Owned", (_, _) => { });
         for (int i = 0; i < _ownedPool.Count; i++)
         {
             bool shown = i < talents.Count;
@@ -94,7 +94,7 @@ public partial class TalentPanelUI : UIBase
         }
 
         var combos = BuildComboList(talents);
-        CardPool.GrowTo(_comboPool, combos.Count, _comboTemplate, _comboCardList?.Content, "Combo", (_, _) => { });
+        RowPool.GrowTo(_comboPool, combos.Count, _comboTemplate, _comboCardList?.Content, "Combo", (_, _) => { });
         for (int i = 0; i < _comboPool.Count; i++)
         {
             bool shown = i < combos.Count;
@@ -112,9 +112,9 @@ public partial class TalentPanelUI : UIBase
         var def = TalentPool.Get(entry.Id);
         if (def == null) return;
         TalentLook.SetRarity(def, card.frame, card.icon, card.levelBadge);
-        TalentLook.SetText(card.name, def.Name);
-        TalentLook.SetText(card.levelText, string.Format(CultureInfo.InvariantCulture, "LV.{0}", entry.Level));
-        TalentLook.SetText(card.desc, TalentSystem.Desc(def.Id, entry.Level));
+        SetText(card.name, def.Name);
+        SetText(card.levelText, string.Format(CultureInfo.InvariantCulture, "LV.{0}", entry.Level));
+        SetText(card.desc, TalentSystem.Desc(def.Id, entry.Level));
         FillComboRow(card.link1, card.comboName1, 0, def.Id);
         FillComboRow(card.link2, card.comboName2, 1, def.Id);
     }
@@ -133,9 +133,9 @@ public partial class TalentPanelUI : UIBase
 
     public static void FillCombo(ComboCard card, ComboDef combo)
     {
-        TalentLook.SetText(card.title, combo.Name);
-        TalentLook.SetText(card.desc, combo.Desc);
-        TalentLook.SetText(card.nameA, TalentLook.NameOf(combo.A));
-        TalentLook.SetText(card.nameB, TalentLook.NameOf(combo.B));
+        SetText(card.title, combo.Name);
+        SetText(card.desc, combo.Desc);
+        SetText(card.nameA, TalentLook.NameOf(combo.A));
+        SetText(card.nameB, TalentLook.NameOf(combo.B));
     }
 }

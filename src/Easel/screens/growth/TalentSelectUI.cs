@@ -99,8 +99,8 @@ public partial class TalentSelectUI : UIBase
         _isInitial = p?.IsInitial ?? false;
         _onDone = p?.OnDone;
 
-        TalentLook.SetText(_title, _isInitial ? "选择天赋" : "天赋成长 · 段位突破");
-        TalentLook.SetText(_subtitle, _isInitial
+        SetText(_title, _isInitial ? "选择天赋" : "天赋成长 · 段位突破");
+        SetText(_subtitle, _isInitial
             ? "选择一个天赋开始你的画师之旅"
             : string.Format(CultureInfo.InvariantCulture, "晋升后获得一次成长机会 · 第 {0}/{1} 次",
                 PlayerState.Ins.TalentSelectionCount + 1, GameConfig.MaxTalentGrowthSelections));
@@ -132,7 +132,7 @@ public partial class TalentSelectUI : UIBase
 
     public void Refresh()
     {
-        CardPool.GrowTo(_pool, _candidates.Count, _cardTemplate, _cardList, "Card", (view, slot) =>
+        RowPool.GrowTo(_pool, _candidates.Count, _cardTemplate, _cardList, "Card", (view, slot) =>
         {
             view.button?.OnClick.AddListener(() => OnCardClicked(slot));
             view.linkButton1?.OnClick.AddListener(() => OnComboClicked(slot, 0));
@@ -152,7 +152,7 @@ public partial class TalentSelectUI : UIBase
     public void FillCard(CardView view, TalentDef talent, bool selected)
     {
         TalentLook.SetRarity(talent, view.frame, view.icon, view.levelBadge);
-        TalentLook.SetText(view.name, talent.Name);
+        SetText(view.name, talent.Name);
 
         int level = TalentSystem.Level(talent.Id);
         int shownLevel;
@@ -166,11 +166,11 @@ public partial class TalentSelectUI : UIBase
             view.levelBadge?.Node.SetActive(true);
             bool maxed = level >= talent.MaxLevel;
             shownLevel = maxed ? level : level + 1;
-            TalentLook.SetText(view.levelText, maxed
+            SetText(view.levelText, maxed
                 ? string.Format(CultureInfo.InvariantCulture, "LV.{0}", level)
                 : string.Format(CultureInfo.InvariantCulture, "LV.{0} → {1}", level, level + 1));
         }
-        TalentLook.SetText(view.desc, TalentSystem.Desc(talent.Id, shownLevel));
+        SetText(view.desc, TalentSystem.Desc(talent.Id, shownLevel));
         FillComboRows(view, talent);
         if (view.highlight != null) view.highlight.Enabled = selected;
     }

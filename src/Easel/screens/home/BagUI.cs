@@ -33,7 +33,6 @@ public partial class BagUI : UIBase
     private readonly List<BagItemDef> _visibleItems = new();
     private TooltipItem? _tooltipItem;
     private BagItemDef? _selectedItem;
-    private Action<StateChanged>? _onStateChanged;
     private Action<Vector2>? _onPointerDown;
 
     /// <summary>The held items, in table order, as the grid shows them.</summary>
@@ -63,13 +62,12 @@ public partial class BagUI : UIBase
         SetMenuCloseSfx([_btnBlack, _btnClose]);
         _btnBlack?.OnClick.AddListener(Close);
         _btnClose?.OnClick.AddListener(Close);
-        _onStateChanged = _ => OnStateChanged();
         _onPointerDown = OnPointerDown;
+        ListenWhileShown<StateChanged>(_ => OnStateChanged());
     }
 
     protected override void OnShow(object? param)
     {
-        EventCenter<StateChanged>.Register(_onStateChanged!);
         CustomInputModule.OnPointerDownPosition += _onPointerDown;
         HideTooltip();
         Refresh();
@@ -78,7 +76,6 @@ public partial class BagUI : UIBase
 
     protected override void OnHide()
     {
-        EventCenter<StateChanged>.UnRegister(_onStateChanged!);
         CustomInputModule.OnPointerDownPosition -= _onPointerDown;
     }
 

@@ -19,14 +19,14 @@ public partial class EquipmentUI
     {
         var list = ScreenLook.ScrollList("List", Row(), 14, new RectOffset(0, 0, 4, 4), 30, 28, 30, 100);
         return Ui.Fill("EquipmentUI").With<EquipmentUI>().Kids(
-            WorksLook.Dim("@BtnBlack"),
-            WorksLook.Sheet("升级装备", SheetW, SheetH).At(0, SheetDrop).Kids(list));
+            ScreenLook.Backdrop("@BtnBlack"),
+            ScreenLook.Sheet("升级装备", SheetW, SheetH).At(0, SheetDrop).Kids(list));
     }
 
     // One picture per equipment and level, in table order; the shop's icon stands in for a missing one.
     private static List<Sprite?> PreviewSprites()
     {
-        var fallback = HubKit.Icon("equipment");
+        var fallback = ScreenLook.Icon("equipment");
         var sprites = new List<Sprite?>();
         foreach (var def in EquipmentPool.All)
             for (int l = 1; l <= PreviewStatesPerEquipment; l++)
@@ -36,7 +36,7 @@ public partial class EquipmentUI
 
     // The star tiles along the image, so its width shows the level.
     private static Sprite? Star() =>
-        HubKit.Icon("star") is { } s ? new Sprite(s.Texture, s.Rect, s.Border, "star") { PixelsPerUnit = s.Rect.Height / StarSize } : null;
+        ScreenLook.Icon("star") is { } s ? new Sprite(s.Texture, s.Rect, s.Border, "star") { PixelsPerUnit = s.Rect.Height / StarSize } : null;
 
     private static Node Row() =>
         ScreenLook.Card("Row", RowW, RowH).Kids(

@@ -40,15 +40,15 @@ public partial class EquipmentUI : UIBase
     protected override void OnInit()
     {
         this.AutoBind();
-        _template = WorksLook.TakeTemplate(_list?.Content?.Node, nameof(EquipmentUI));
+        _template = RowPool.TakeTemplate(_list?.Content?.Node, nameof(EquipmentUI));
         SetMenuCloseSfx([_btnBlack, _btnBack]);
         _btnBlack?.OnClick.AddListener(Close);
         _btnBack?.OnClick.AddListener(Close);
+        ListenWhileShown<StateChanged>(OnStateChanged);
     }
 
     protected override void OnShow(object? param)
     {
-        EventCenter<StateChanged>.Register(OnStateChanged);
         Refresh();
         StatusHudUI.PushContext(this, StatusHudItem.Money);
         PlayPopupSlideUp(_panel, 90f, 0.28f);
@@ -56,7 +56,6 @@ public partial class EquipmentUI : UIBase
 
     protected override void OnHide()
     {
-        EventCenter<StateChanged>.UnRegister(OnStateChanged);
         StatusHudUI.PopContext(this);
     }
 
@@ -65,7 +64,7 @@ public partial class EquipmentUI : UIBase
     public void Refresh()
     {
         if (_template == null) return;
-        WorksLook.Grow(_pool, EquipmentPool.Count, MakeItem, r => r.root);
+        RowPool.Grow(_pool, EquipmentPool.Count, MakeItem, r => r.root);
         for (int i = 0; i < EquipmentPool.Count; i++) FillItem(_pool[i], i);
     }
 
@@ -73,7 +72,7 @@ public partial class EquipmentUI : UIBase
     {
         var row = new ListItem();
         int slot = _pool.Count;
-        row.root = WorksLook.Clone(_template!, _template!.Parent, "Item" + slot, row);
+        row.root = RowPool.Clone(_template!, _template!.Parent, "Item" + slot, row);
         row.btnUpgrade?.OnClick.AddListener(() => OnUpgradeClicked(slot));
         return row;
     }
@@ -88,36 +87,36 @@ public partial class EquipmentUI : UIBase
         int shown = Math.Min(l, def.Levels.Count);
 
         row.preview?.SetState(idx * PreviewStatesPerEquipment + (shown - 1));
-        WorksLook.SetText(row.name, rec.Name);
-        WorksLook.SetText(row.desc, EquipmentPool.GetLevelFlavor(def.Id, l));
+        SetText(row.name, rec.Name);
+        SetText(row.desc, EquipmentPool.GetLevelFlavor(def.Id, l));
         SetStars(row.stars, l);
-        WorksLook.SetText(row.effect, string.Format(CultureInfo.InvariantCulture, "{0} {1}{2}{3}", def.BonusLabel, def.BonusPrefix, rec.Bonus, def.BonusUnit));
+        SetText(row.effect, string.Format(CultureInfo.InvariantCulture, "{0} {1}{2}{3}", def.BonusLabel, def.BonusPrefix, rec.Bonus, def.BonusUnit));
 
         if (l >= def.Levels.Count)
         {
-            WorksLook.SetActive(row.btnUpgrade, false);
+            ScreenLook.SetActive(row.btnUpgrade, false);
             ShowTip(row, "已满级");
             return;
         }
         var next = def.Levels[l];
         if (PlayerState.Ins.Rank >= next.MinRank)
         {
-            WorksLook.SetActive(row.btnUpgrade, true);
+            ScreenLook.SetActive(row.btnUpgrade, true);
             if (row.btnUpgrade != null) row.btnUpgrade.Interactable = PlayerState.Ins.Money >= next.Price;
-            WorksLook.SetText(row.upgradeCost, string.Format(CultureInfo.InvariantCulture, "{0}  升级", next.Price));
-            WorksLook.SetActive(row.tipText, false);
+            SetText(row.upgradeCost, string.Format(CultureInfo.InvariantCulture, "{0}  升级", next.Price));
+            ScreenLook.SetActive(row.tipText, false);
         }
         else
         {
-            WorksLook.SetActive(row.btnUpgrade, false);
+            ScreenLook.SetActive(row.btnUpgrade, false);
             ShowTip(row, "达到[" + RankPool.Get(next.MinRank).Name + "] 可解锁下一级");
         }
     }
 
     private static void ShowTip(ListItem row, string text)
     {
-        WorksLook.SetActive(row.tipText, true);
-        WorksLook.SetText(row.tipText, text);
+        ScreenLook.SetActive(row.tipText, true);
+        SetText(row.tipText, text);
     }
 
     /// <summary>Sizes the star image to <paramref name="level"/> stars; its height stays.</summary>

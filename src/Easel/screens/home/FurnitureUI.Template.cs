@@ -36,8 +36,8 @@ public partial class FurnitureUI
         var confirmHint = ScreenLook.Label("@ConfirmHint", ConfirmHintText, Theme.TextSmall - 2, Theme.InkSoft)
             .Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 22).Size(RowW, 36);
         return Ui.Fill("FurnitureUI").With<FurnitureUI>(f => f._icons = icons.ToArray()).Kids(
-            WorksLook.Dim("@BtnBlack"),
-            WorksLook.Sheet("家具市场", SheetW, SheetH).At(0, SheetDrop).Kids(tabs, list, confirmHint));
+            ScreenLook.Backdrop("@BtnBlack"),
+            ScreenLook.Sheet("家具市场", SheetW, SheetH).At(0, SheetDrop).Kids(tabs, list, confirmHint));
     }
 
     // The light fill is the toggle's mark: the selected tab is light with dark text, the others wood with white.
@@ -66,10 +66,10 @@ public partial class FurnitureUI
             ScreenLook.Label("@Name", "", Theme.TextBody + 2, Theme.Ink, TextAnchor.MiddleLeft).Anchor(0, 1).Pivot(0, 1).At(176, -14).Size(260, 40),
             ScreenLook.Label("@Desc", "", Theme.TextSmall - 2, Theme.InkSoft, TextAnchor.UpperLeft).Anchor(0, 1).Pivot(0, 1).At(176, -58).Size(270, 84).Wrapped(3),
             ScreenLook.Label("@Bonus", "", Theme.TextSmall - 2, Theme.CoralDeep, TextAnchor.MiddleLeft).Anchor(0, 0).Pivot(0, 0).At(176, 10).Size(270, 34),
-            WorksLook.Pill("@Select", 120, 48, Theme.Mint, "使用中", "Label", Theme.TextSmall).Anchor(1, 0.5f).Pivot(1, 0.5f).At(-18, 0),
+            ScreenLook.Pill("@Select", 120, 48, Theme.Mint, "使用中", "Label", Theme.TextSmall).Anchor(1, 0.5f).Pivot(1, 0.5f).At(-18, 0),
             ScreenLook.Button("@BtnUse", "使用", 130, 60, Theme.Sky, "#FFFFFF", Theme.TextBody).Anchor(1, 0.5f).Pivot(1, 0.5f).At(-18, 0),
             ScreenLook.Button("@BtnBuy", "", 140, 64, Theme.Coral, "#FFFFFF", Theme.TextBody).Anchor(1, 0.5f).Pivot(1, 0.5f).At(-18, 14).Kids(
-                HubKit.IconNode("Coin", "money", 28).Anchor(0, 0.5f).Pivot(0, 0.5f).At(10, 0),
+                ScreenLook.IconNode("Coin", "money", 28).Anchor(0, 0.5f).Pivot(0, 0.5f).At(10, 0),
                 ScreenLook.Label("@Price", "", Theme.TextSmall, "#FFFFFF", TextAnchor.MiddleLeft).Stretch(42, 0, 6, 0)),
             ScreenLook.Label("@LockText", "", Theme.TextSmall - 4, Theme.Warn, TextAnchor.MiddleRight).Anchor(1, 0).Pivot(1, 0).At(-14, 10).Size(150, 40).Wrapped(2));
     }

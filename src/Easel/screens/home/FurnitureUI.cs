@@ -84,12 +84,13 @@ public partial class FurnitureUI : UIBase
     protected override void OnInit()
     {
         this.AutoBind();
-        _tabTemplate = WorksLook.TakeTemplate(_tabList, nameof(FurnitureUI));
-        _itemTemplate = WorksLook.TakeTemplate(_list?.Content?.Node, nameof(FurnitureUI));
+        _tabTemplate = RowPool.TakeTemplate(_tabList, nameof(FurnitureUI));
+        _itemTemplate = RowPool.TakeTemplate(_list?.Content?.Node, nameof(FurnitureUI));
         BuildIconMap();
         SetMenuCloseSfx([_btnBlack, _btnBack]);
         _btnBlack?.OnClick.AddListener(Close);
         _btnBack?.OnClick.AddListener(Close);
+        ListenWhileShown<StateChanged>(OnStateChanged);
     }
 
     public void BuildIconMap()
@@ -102,7 +103,6 @@ public partial class FurnitureUI : UIBase
     protected override void OnShow(object? param)
     {
         _pendingFurnitureChanges.Clear();
-        EventCenter<StateChanged>.Register(OnStateChanged);
         BuildTabs();
         Refresh();
         StatusHudUI.PushContext(this, StatusHudItem.Money);
@@ -111,7 +111,6 @@ public partial class FurnitureUI : UIBase
 
     protected override void OnHide()
     {
-        EventCenter<StateChanged>.UnRegister(OnStateChanged);
         StatusHudUI.PopContext(this);
         // The room plays the changes now, so they are seen with the shop gone.
         if (UIMgr.Ins?.Get<RoomUI>() is { IsVisible: true } room)
@@ -126,16 +125,16 @@ public partial class FurnitureUI : UIBase
     {
         int count = FurniturePool.Count;
         if (_tabTemplate != null)
-            WorksLook.Grow(_tabPool, count, MakeTab, t => t.root);
+            RowPool.Grow(_tabPool, count, MakeTab, t => t.root);
         for (int i = 0; i < count && i < _tabPool.Count; i++)
-            WorksLook.SetText(_tabPool[i].text, FurniturePool.All[i].Name);
+            SetText(_tabPool[i].text, FurniturePool.All[i].Name);
     }
 
     private TabItem MakeTab()
     {
         var tab = new TabItem();
         int slot = _tabPool.Count;
-        tab.root = WorksLook.Clone(_tabTemplate!, _tabList, "Tab" + slot, tab);
+        tab.root = RowPool.Clone(_tabTemplate!, _tabList, "Tab" + slot, tab);
         tab.toggle = tab.root.GetComponent<Toggle>();
         if (tab.toggle != null)
         {
@@ -166,7 +165,7 @@ public partial class FurnitureUI : UIBase
 
         var items = FurniturePool.All[_selectedCat].Items;
         if (_itemTemplate == null) return;
-        WorksLook.Grow(_itemPool, items.Count, MakeItem, r => r.root);
+        RowPool.Grow(_itemPool, items.Count, MakeItem, r => r.root);
         for (int slot = 0; slot < items.Count; slot++) FillItem(_itemPool[slot], _selectedCat, slot + 1);
     }
 
@@ -174,7 +173,7 @@ public partial class FurnitureUI : UIBase
     {
         var row = new ListItem();
         int slot = _itemPool.Count;
-        row.root = WorksLook.Clone(_itemTemplate!, _itemTemplate!.Parent, "Item" + slot, row);
+        row.root = RowPool.Clone(_itemTemplate!, _itemTemplate!.Parent, "Item" + slot, row);
         row.btnBuy?.OnClick.AddListener(() => OnBuyClicked(slot));
         row.btnUse?.OnClick.AddListener(() => OnUseClicked(slot));
         return row;
@@ -188,8 +187,8 @@ public partial class FurnitureUI : UIBase
         string? reason = GameLogic.GetFurnitureLockReason(item);
         bool unlocked = string.IsNullOrEmpty(reason);
 
-        WorksLook.SetText(row.name, item.Name);
-        WorksLook.SetText(row.desc, item.Desc);
+        SetText(row.name, item.Name);
+        SetText(row.desc, item.Desc);
         var sprite = GetIcon(item.IconName);
         if (row.icon != null)
         {
@@ -197,12 +196,12 @@ public partial class FurnitureUI : UIBase
             row.icon.Enabled = sprite != null;
         }
         row.bg?.SetState(owned ? 1 : unlocked ? 0 : 2);
-        WorksLook.SetActive(row.select, owned && level == inUse);
-        WorksLook.SetActive(row.btnUse, owned && level != inUse);
-        WorksLook.SetActive(row.btnBuy, !owned);
+        ScreenLook.SetActive(row.select, owned && level == inUse);
+        ScreenLook.SetActive(row.btnUse, owned && level != inUse);
+        ScreenLook.SetActive(row.btnBuy, !owned);
         if (row.btnBuy != null) row.btnBuy.Interactable = unlocked;
-        WorksLook.SetText(row.lockText, !owned && !unlocked ? reason! : "");
-        if (!owned) WorksLook.SetText(row.price, GameLogic.GetFurniturePrice(item).ToString(CultureInfo.InvariantCulture));
+        SetText(row.lockText, !owned && !unlocked ? reason! : "");
+        if (!owned) SetText(row.price, GameLogic.GetFurniturePrice(item).ToString(CultureInfo.InvariantCulture));
         FillBonus(row.bonus, item);
     }
 

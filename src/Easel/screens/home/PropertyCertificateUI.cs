@@ -98,9 +98,4 @@ public partial class PropertyCertificateUI : UIBase
         _lights.Play(_light1, _light2);
         PlayPopupScale(_panel, 0.84f, 0.28f);
     }
-
-    private static void SetText(Text? t, string value)
-    {
-        if (!Component.IsNullOrDestroyed(t)) t!.Value = value;
-    }
 }

@@ -72,11 +72,11 @@ public partial class PropertyUI : UIBase
         _btnMoveIn?.OnClick.AddListener(OnMoveInClicked);
         _btnPayLeft?.OnClick.AddListener(OnPayLeftClicked);
         _btnPayRight?.OnClick.AddListener(OnPayRightClicked);
+        ListenWhileShown<StateChanged>(OnStateChanged);
     }
 
     protected override void OnShow(object? param)
     {
-        EventCenter<StateChanged>.Register(OnStateChanged);
         _page = Math.Clamp(PropertyPool.IndexOf(PlayerState.Ins.CurrentPropertyId), 0, PropertyPool.Count - 1);
         MarkCurrentPageSeenOrRefresh();
         StatusHudUI.PushContext(this, StatusHudItem.Money);
@@ -85,7 +85,6 @@ public partial class PropertyUI : UIBase
 
     protected override void OnHide()
     {
-        EventCenter<StateChanged>.UnRegister(OnStateChanged);
         StatusHudUI.PopContext(this);
     }
 
@@ -314,10 +313,5 @@ public partial class PropertyUI : UIBase
     private static void SetShown(Component? c, bool on)
     {
         if (!Component.IsNullOrDestroyed(c)) c!.Node.SetActive(on);
-    }
-
-    private static void SetText(Text? t, string value)
-    {
-        if (!Component.IsNullOrDestroyed(t)) t!.Value = value;
     }
 }

@@ -124,9 +124,4 @@ public partial class PurchaseContractUI : UIBase
     }
 
     private static void SetAmount(Text? t, int amount) => SetText(t, amount.ToString(CultureInfo.InvariantCulture));
-
-    private static void SetText(Text? t, string value)
-    {
-        if (!Component.IsNullOrDestroyed(t)) t!.Value = value;
-    }
 }

@@ -97,16 +97,7 @@ public partial class MainUI
             painting.OpenTierPickerFromControl();
             return;
         }
-        var choices = GameLogic.BuildModeAdjustedChoices(PaintStagePool.BuildFreeDrawChoices((int)OrderDifficulty.Easy));
-        GameLogic.Screens?.OpenTierPicker(new TierPickerParam(choices, null, i =>
-        {
-            var choice = choices != null && i >= 0 && i < choices.Length ? choices[i] : null;
-            if (choice == null) return;
-            PlayerState.Ins.LastTier = choice.Level;
-            PlayerState.Notify();
-            if (GameLogic.CurrentSlot >= 0) PlayerStateSave.Save(GameLogic.CurrentSlot);
-            RefreshPaintingControls();
-        }));
+        GameLogic.OpenFreeDrawTierPicker(_ => RefreshPaintingControls(), true);
     }
 
     private void OnAutoToggleChanged(bool value)

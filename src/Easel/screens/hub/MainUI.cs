@@ -24,8 +24,8 @@ public partial class MainUI : UIBase
     public const float ExamShakeInterval = 3f;
     public const float ExamShakeMaxAngle = 10f;
     public const string DefaultPlayerName = "画师名字";
-    public const int OrderUnlockRank = 2;
-    public const int PropertyCenterUnlockMoney = 1000;
+    public const int OrderUnlockRank = GameLogic.OrderUnlockRank;
+    public const int PropertyCenterUnlockMoney = GameLogic.PropertyCenterUnlockMoney;
 
     public const string OrderUnlockedTip = "接稿功能已解锁！可以开始接单赚钱啦！";
     public const string PropertyUnlockedTip = "房产中心已解锁！";
@@ -89,25 +89,17 @@ public partial class MainUI : UIBase
     private int _appliedAvatarGender = -1;
     private Sequence? _examShakeSequence;
     private float _examButtonBaseAngle;
-    private Action<StateChanged>? _onStateChanged;
 
     /// <summary>The avatar table, loaded on first use.</summary>
     public AvatarLibrary? Avatars => _avatarLibrary ??= AvatarLibrary.Load();
 
-    public static bool IsOrderUnlocked() => PlayerState.Ins.Rank >= OrderUnlockRank;
+    public static bool IsOrderUnlocked() => GameLogic.IsOrderUnlocked();
 
-    /// <summary>Once either flag is set the center stays open whatever the money.</summary>
-    public static bool IsPropertyCenterUnlocked()
-    {
-        var ps = PlayerState.Ins;
-        return ps.PropertyCenterUnlocked || ps.PropertyCenterUnlockTipShown
-               || ps.Money >= PropertyCenterUnlockMoney || GameLogic.GetOwnedMaxPropertyLevel() > 0;
-    }
+    public static bool IsPropertyCenterUnlocked() => GameLogic.IsPropertyCenterUnlocked();
 
-    public static bool HasPendingExam() => PlayerState.Ins.ExamTargetRank != 0;
+    public static bool HasPendingExam() => GameLogic.HasPendingExam();
 
-    public static bool ShouldShowStarterGiftButton() =>
-        PlayerState.Ins != null && GameLogic.IsStarterGiftFeatureEnabled() && !PlayerState.Ins.DogPlayPassClaimed;
+    public static bool ShouldShowStarterGiftButton() => GameLogic.ShouldShowStarterGiftButton();
 
     // ---- guide queries ----
 
@@ -147,7 +139,7 @@ public partial class MainUI : UIBase
             SetUiSfx(b, AudioSfx.MenuOpen, 0.4f);
 
         On(_btn画画, GameLogic.Draw);
-        On(_btn成就, () => Open("AchievementUI", "成就"));
+        On(_btn成就, Show<AchievementUI>);
         On(_btn下一天, () => Show<SleepUI>());
         On(_btn学习, () =>
         {
@@ -165,8 +157,8 @@ public partial class MainUI : UIBase
         On(_btn房产中心, OnPropertyTap);
         On(_btn升级装备, Show<EquipmentUI>);
         On(_btn新手礼包, OnStarterGiftTap);
-        On(_btn获取宠物, () => OpenByRule(GameLogic.OpenWorkPermit, RuleScreens.WorkPermit, "获取宠物"));
-        On(_rankArea, () => Open("RankListUI", "段位"));
+        On(_btn获取宠物, GameLogic.OpenWorkPermit);
+        On(_rankArea, Show<RankListUI>);
         On(_btnRightUp, () => _rightGroup?.SetState(1));
         On(_btnRightDown, () => _rightGroup?.SetState(0));
 
@@ -178,20 +170,18 @@ public partial class MainUI : UIBase
         ShowPet(PlayerState.Ins.DogPlayPassClaimed);
         if (_btn考试 != null) _examButtonBaseAngle = RestingAngle(_btn考试.Transform.LocalRotation);
         RefreshPaintingControls();
-        _onStateChanged = _ => OnStateChanged();
+        ListenWhileShown<StateChanged>(_ => OnStateChanged());
     }
 
     protected override void OnShow(object? param)
     {
         if (UIMgr.Ins is { } mgr && !mgr.IsOpen<StatusHudUI>()) mgr.Open<StatusHudUI>();
-        EventCenter<StateChanged>.Register(_onStateChanged!);
         Refresh();
         GuideHooks.EnsureStarted();
     }
 
     protected override void OnHide()
     {
-        EventCenter<StateChanged>.UnRegister(_onStateChanged!);
         StopExamShake();
         HideBubble();
         HideDailyRewards();
@@ -215,20 +205,8 @@ public partial class MainUI : UIBase
 
     private static void Show<T>() where T : UIBase => UIMgr.Ins?.Open<T>();
 
-    // Screens still being written open a stand-in with the activity's title until they exist.
-    private static void Open(string screen, string title) => StandInUI.OpenOrStandIn(screen, title);
-
-    private static void OpenByRule(Action rule, string screen, string title)
-    {
-        if (RuleScreens.Find(screen) == null) StandInUI.OpenOrStandIn(screen, title);
-        else rule();
-    }
-
-    private void OnExamTap()
-    {
-        if (HasPendingExam()) Open("ExamUI", "段位考核");
-        else ToastUI.Show("暂无考核", 1.2f);
-    }
+    // A pending exam whose rank has no exam table answers like no exam at all.
+    private static void OnExamTap() => ExamUI.OpenRankExam();
 
     private void OnTalentTap()
     {
@@ -244,7 +222,7 @@ public partial class MainUI : UIBase
             return;
         }
         ShowLockPopup("需达到【入门画手】才可开启接单\n先去学习或画画，提升三维能力\n能力达标后，通过段位考核即可晋升",
-            "查看段位", () => Open("RankListUI", "段位"));
+            "查看段位", Show<RankListUI>);
     }
 
     private void OnPropertyTap()
@@ -265,15 +243,8 @@ public partial class MainUI : UIBase
 
     private void OnStarterGiftTap()
     {
-        var ps = PlayerState.Ins;
-        if (ps != null && !ps.DogPlayPassTipShown)
-        {
-            ps.DogPlayPassTipShown = true;
-            _redDot畅玩卡?.Node.SetActive(false);
-            PlayerState.Notify();
-            if (GameLogic.CurrentSlot >= 0) PlayerStateSave.Save(GameLogic.CurrentSlot);
-        }
-        OpenByRule(GameLogic.OpenStarterGift, RuleScreens.StarterGift, "新手礼包");
+        if (GameLogic.MarkStarterGiftSeen()) _redDot畅玩卡?.Node.SetActive(false);
+        GameLogic.OpenStarterGift();
     }
 
     // ---- refresh ----
@@ -337,25 +308,11 @@ public partial class MainUI : UIBase
         _drawPanel?.SetActive(!dog);
     }
 
-    // The flags change in memory only; they reach the file with the next save.
-    private void ShowFeatureUnlockTips()
+    private static void ShowFeatureUnlockTips()
     {
-        var ps = PlayerState.Ins;
-        string message = "";
-        if (IsOrderUnlocked() && !ps.OrderUnlockTipShown)
-        {
-            ps.OrderUnlockTipShown = true;
-            message = OrderUnlockedTip;
-        }
-        if (IsPropertyCenterUnlocked())
-        {
-            ps.PropertyCenterUnlocked = true;
-            if (!ps.PropertyCenterUnlockTipShown)
-            {
-                ps.PropertyCenterUnlockTipShown = true;
-                message = message.Length > 0 ? message + "\n" + PropertyUnlockedTip : PropertyUnlockedTip;
-            }
-        }
+        var (orders, property) = GameLogic.MarkFeatureUnlocks();
+        string message = orders && property ? OrderUnlockedTip + "\n" + PropertyUnlockedTip
+            : orders ? OrderUnlockedTip : property ? PropertyUnlockedTip : "";
         if (message.Length == 0) return;
         AudioMgr.Ins?.PlaySfx(AudioSfx.EventAlert, 0.65f);
         ToastUI.Show(message, 1.8f);
@@ -400,10 +357,6 @@ public partial class MainUI : UIBase
         if (b?.Node.GetComponent<Graphic>() is { } g) g.Color = white ? Color.White : LockedButtonColor;
     }
 
-    private static void SetText(Text? t, string? s)
-    {
-        if (t != null) t.Value = s ?? "";
-    }
 
     // ---- exam wobble ----
 
@@ -490,7 +443,7 @@ public partial class MainUI : UIBase
         foreach (var p in PropertyPool.All)
         {
             if (ps.PropertyLoans == null || !ps.PropertyLoans.TryGetValue(p.Id, out var loan) || loan == null || loan.Remaining <= 0) continue;
-            int due = (loan.NextPayDay > 0 ? loan.NextPayDay : ps.Day + 30) - ps.Day;
+            int due = GameLogic.GetLoanCountdown(loan, ps.Day);
             string dueText = due <= 0 ? "今天" : string.Format(CultureInfo.InvariantCulture, "{0}天后", due);
             string missed = loan.MissedWeeks > 0 ? string.Format(CultureInfo.InvariantCulture, "，逾期{0}期", loan.MissedWeeks) : "";
             lines.Add(string.Format(CultureInfo.InvariantCulture, "{0}：{1}金（{2}，第{3}/{4}期{5}）",

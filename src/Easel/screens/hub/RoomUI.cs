@@ -25,7 +25,6 @@ public partial class RoomUI : UIBase
 
     private readonly List<RoomView> _rooms = new();
     private readonly List<(int Frame, int CatIdx, int OldLevel, int NewLevel)> _pendingChanges = new();
-    private Action<StateChanged>? _onStateChanged;
 
     /// <summary>The room view of the current house level (house level 1..3, clamped).</summary>
     public RoomView? ActiveRoom => _rooms.Count == 0 ? null : _rooms[ActiveIndex()];
@@ -37,12 +36,11 @@ public partial class RoomUI : UIBase
         this.AutoBind();
         foreach (var room in new[] { _room1, _room2, _room3 })
             _rooms.Add(new RoomView(room));
-        _onStateChanged = _ => Refresh();
+        ListenWhileShown<StateChanged>(_ => Refresh());
     }
 
     protected override void OnShow(object? param)
     {
-        EventCenter<StateChanged>.Register(_onStateChanged!);
         Refresh();
     }
 
@@ -50,7 +48,6 @@ public partial class RoomUI : UIBase
 
     protected override void OnHide()
     {
-        EventCenter<StateChanged>.UnRegister(_onStateChanged!);
         _pendingChanges.Clear();
         foreach (var r in _rooms) r.StopAnimations();
     }

@@ -117,10 +117,6 @@ public class SleepUI : UIBase
         return string.Format(CultureInfo.InvariantCulture, "{0}：{1}，还差<color={2}>{3}</color>", label, amountText, AccentColor, shortfall);
     }
 
-    private static void SetText(Text? t, string s)
-    {
-        if (t != null) t.Value = s;
-    }
 
     private void PlayRoutine()
     {

@@ -31,7 +31,7 @@ public partial class StatusHudUI
         var item = Ui.Node(name).Anchor(0, 1).Pivot(0, 1)
             .At(Margin + index * (ResourceWidth + Gap), -ResourceTop).Size(ResourceWidth, ResourceHeight)
             .Round(Theme.Card, ResourceHeight / 2, 0.94f, colour, 3);
-        item.Kids(HubKit.IconNode("Icon", icon, 46).Anchor(0, 0.5f).At(30, 0));
+        item.Kids(ScreenLook.IconNode("Icon", icon, 46).Anchor(0, 0.5f).At(30, 0));
         var text = Ui.Node(textName).Anchor(0, 0.5f).Pivot(0, 0.5f).Size(ResourceWidth - 62, 32)
             .Label(barName == null ? Theme.TextBody : Theme.TextSmall, Theme.Ink, TextAnchor.MiddleLeft);
         if (barName == null)
@@ -56,7 +56,7 @@ public partial class StatusHudUI
             .At(Margin + index * (AbilityWidth + Gap), -AbilityTop).Size(AbilityWidth, AbilityHeight)
             .Round(Theme.Ink, AbilityHeight / 2, 0.8f, colour, 2)
             .Kids(
-                HubKit.IconNode("Icon", icon, 34).Anchor(0, 0.5f).At(26, 0),
+                ScreenLook.IconNode("Icon", icon, 34).Anchor(0, 0.5f).At(26, 0),
                 Ui.Node(textName).Anchor(0, 0.5f).Pivot(0, 0.5f).At(50, 0).Size(AbilityWidth - 60, 30)
                     .Label(Theme.TextSmall, "#FFFFFF", TextAnchor.MiddleLeft));
 }

@@ -59,8 +59,6 @@ public partial class StatusHudUI : UIBase
     private readonly List<RectTransform> _originalChildren = new();
     private readonly List<HudContext> _contexts = new();
     private PaintingAbilityGains _abilityPreview;
-    private Action<StateChanged>? _onStateChanged;
-    private Action<UiChanged>? _onUiChanged;
 
     /// <summary>The contexts, oldest first (the last one applies).</summary>
     public IReadOnlyList<HudContext> Contexts => _contexts;
@@ -131,8 +129,8 @@ public partial class StatusHudUI : UIBase
         BindTooltip(_staPerspective, "perspective");
         BindTooltip(_staColorSense, "color");
         BindTooltip(_staComposition, "composition");
-        _onStateChanged = _ => Refresh();
-        _onUiChanged = _ => ApplyTopContext(closeTooltip: false);
+        ListenWhileShown<StateChanged>(_ => Refresh());
+        ListenWhileShown<UiChanged>(_ => ApplyTopContext(closeTooltip: false));
     }
 
     private static void BindTooltip(RectTransform? item, string key) => TooltipUI.Bind(item, key, () => TooltipUI.Text(key));
@@ -140,8 +138,6 @@ public partial class StatusHudUI : UIBase
     protected override void OnShow(object? param)
     {
         ApplyTopContext(closeTooltip: true);
-        EventCenter<StateChanged>.Register(_onStateChanged!);
-        EventCenter<UiChanged>.Register(_onUiChanged!);
         Refresh();
     }
 
@@ -149,8 +145,6 @@ public partial class StatusHudUI : UIBase
     {
         _contexts.Clear();
         RestoreItems();
-        EventCenter<StateChanged>.UnRegister(_onStateChanged!);
-        EventCenter<UiChanged>.UnRegister(_onUiChanged!);
         TooltipUI.Hide();
     }
 
@@ -217,10 +211,6 @@ public partial class StatusHudUI : UIBase
 
     private static string Ratio(int value, int cap) => string.Format(CultureInfo.InvariantCulture, "{0}/{1}", value, cap);
 
-    private static void SetText(Text? t, string s)
-    {
-        if (t != null) t.Value = s;
-    }
 
     private static void SetBar(SimpleBar? bar, int value, int cap)
     {

@@ -34,11 +34,11 @@ public partial class ContractUI
                 SignArea(),
                 ScreenLook.Button("@BtnRefuse", "拒绝邀约", 260, 76, Theme.Card, Theme.InkSoft, Theme.TextBody).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 22),
                 Ui.Node("@BtnClose").Anchor(1, 1).Pivot(0.5f, 0.5f).At(-18, -18).Size(64, 64).Round("#FFFFFF", 32, 1, Theme.Wood, 2).With<Button>().Kids(
-                    HubKit.IconNode("Icon", "close", 36).Anchor(0.5f, 0.5f))));
+                    ScreenLook.IconNode("Icon", "close", 36).Anchor(0.5f, 0.5f))));
 
     private static Node Term(string label, string icon, string valueNode, int column, int row) =>
         Ui.Node("Term" + column + row).Anchor(column * 0.5f, 1 - row * 0.5f).Pivot(0, 1).Size(Inner / 2, 75).Kids(
-            HubKit.IconNode("Icon", icon, 32).Anchor(0, 0.5f).Pivot(0, 0.5f).At(column == 0 ? 24 : 12, 0),
+            ScreenLook.IconNode("Icon", icon, 32).Anchor(0, 0.5f).Pivot(0, 0.5f).At(column == 0 ? 24 : 12, 0),
             ScreenLook.Label("Label", label, Theme.TextSmall, Theme.InkSoft, TextAnchor.MiddleLeft).Anchor(0, 0.5f).Pivot(0, 0.5f).At(column == 0 ? 64 : 52, 0).Size(110, 40),
             ScreenLook.Label(valueNode, "", Theme.TextBody, Theme.Ink, TextAnchor.MiddleLeft).Anchor(0, 0.5f).Pivot(0, 0.5f).At(column == 0 ? 176 : 164, 0).Size(120, 40));
 
@@ -50,7 +50,7 @@ public partial class ContractUI
             Ui.Node("@PlayerSignature").Anchor(0, 0.5f).Pivot(1, 0.5f).At(540, 0).Size(340, 70).Label(Theme.TextHeadline, "#2B3A67", TextAnchor.MiddleRight),
             Ui.Node("@Pen").Anchor(0, 0.5f).Pivot(0, 0).At(540, -20).Size(72, 72).With<Image>(i =>
             {
-                i.Sprite = HubKit.Icon("brush");
+                i.Sprite = ScreenLook.Icon("brush");
                 i.PreserveAspect = true;
                 i.RaycastTarget = false;
             }),

@@ -108,7 +108,8 @@ public partial class ContractUI : UIBase
     {
         var bo = _bo;
         int reward = GameLogic.CalcPlatformOrderReward(bo, -1, false);
-        int fine = (int)MathF.Floor(reward * 0.5f);
+        // The same fine the delivered work records, so the contract never states another amount.
+        int fine = GameLogic.CalcNdaFine(reward);
         SetText(_brand, (bo?.BrandName ?? "") + "邀约");
         SetText(_title, bo?.Title ?? "");
         SetText(_desc, bo?.Desc ?? "");
@@ -244,8 +245,4 @@ public partial class ContractUI : UIBase
 
     private static string Days(int n) => string.Format(CultureInfo.InvariantCulture, "{0}天", n);
 
-    private static void SetText(Text? t, string value)
-    {
-        if (t != null) t.Value = value;
-    }
 }

@@ -64,7 +64,6 @@ public partial class OrderUI : UIBase
     private readonly List<ListItem> _itemPool = new();
     private Sequence? _applicationResultSequence;
     private Graphic? _leftRedDot, _rightRedDot;
-    private Action<StateChanged>? _onStateChanged;
 
     /// <summary>The nodes of one order card.</summary>
     public sealed class ListItem
@@ -136,6 +135,7 @@ public partial class OrderUI : UIBase
         _applicationSuccess?.OnClick.AddListener(HideApplicationResult);
         _applicationFailure?.OnClick.AddListener(HideApplicationResult);
         HideApplicationResult();
+        ListenWhileShown<StateChanged>(_ => OnStateChanged());
     }
 
     protected override void OnShow(object? param)
@@ -143,8 +143,6 @@ public partial class OrderUI : UIBase
         _selected = GetDefaultPlatformIndex();
         ScrollToTop();
         HideApplicationResult();
-        _onStateChanged ??= _ => OnStateChanged();
-        EventCenter<StateChanged>.Register(_onStateChanged);
         Refresh();
         StatusHudUI.PushContext(this, StatusHudItem.Money | StatusHudItem.Inspiration | StatusHudItem.Stamina | StatusHudItem.Mood);
         PlayPopupSlideUp(_panel?.Transform as RectTransform);
@@ -154,7 +152,6 @@ public partial class OrderUI : UIBase
     protected override void OnHide()
     {
         HideApplicationResult();
-        if (_onStateChanged != null) EventCenter<StateChanged>.UnRegister(_onStateChanged);
         StatusHudUI.PopContext(this);
     }
 
@@ -244,7 +241,7 @@ public partial class OrderUI : UIBase
     {
         int k = st.OrderIndices?.Length ?? 0;
         var content = _list?.Content;
-        CardPool.GrowTo(_itemPool, k, _itemTemplate, content, "Order", (item, slot) => item.btnStart?.OnClick.AddListener(() => OnTakeClicked(slot)));
+        RowPool.GrowTo(_itemPool, k, _itemTemplate, content, "Order", (item, slot) => item.btnStart?.OnClick.AddListener(() => OnTakeClicked(slot)));
         for (int i = 0; i < _itemPool.Count; i++)
         {
             bool shown = i < k;
@@ -448,8 +445,4 @@ public partial class OrderUI : UIBase
 
     private static int Percent(float fraction) => GameLogic.RoundHalfEven(fraction * 100f);
 
-    private static void SetText(Text? t, string value)
-    {
-        if (t != null) t.Value = value;
-    }
 }

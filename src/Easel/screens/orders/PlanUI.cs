@@ -29,7 +29,6 @@ public class PlanUI : UIBase
     private Node? _template;
     private readonly List<ListItem> _pool = new();
     private readonly List<Row> _rows = new();
-    private Action<StateChanged>? _onStateChanged;
 
     /// <summary>What one row shows.</summary>
     public sealed class Row
@@ -69,19 +68,17 @@ public class PlanUI : UIBase
         SetMenuCloseSfx([_btnBlack, _btnClose]);
         _btnBlack?.OnClick.AddListener(Close);
         _btnClose?.OnClick.AddListener(Close);
+        ListenWhileShown<StateChanged>(_ => Refresh());
     }
 
     protected override void OnShow(object? param)
     {
-        _onStateChanged ??= _ => Refresh();
-        EventCenter<StateChanged>.Register(_onStateChanged);
         Refresh();
         PlayPopupSlideUp(_panel?.Transform as RectTransform);
     }
 
     protected override void OnHide()
     {
-        if (_onStateChanged != null) EventCenter<StateChanged>.UnRegister(_onStateChanged);
     }
 
     /// <summary>The rows of the current record: its running orders in list order, then free practice.</summary>
@@ -125,7 +122,7 @@ public class PlanUI : UIBase
         _rows.Clear();
         _rows.AddRange(BuildRows());
         var content = _list?.Content;
-        CardPool.GrowTo(_pool, _rows.Count, _template, content, "Row", (item, slot) => item.btn?.OnClick.AddListener(() => OnRowClicked(slot)));
+        RowPool.GrowTo(_pool, _rows.Count, _template, content, "Row", (item, slot) => item.btn?.OnClick.AddListener(() => OnRowClicked(slot)));
         for (int i = 0; i < _pool.Count; i++)
         {
             bool shown = i < _rows.Count;
@@ -173,10 +170,6 @@ public class PlanUI : UIBase
         GameLogic.OpenPaintingForSelected();
     }
 
-    private static void SetText(Text? t, string value)
-    {
-        if (t != null) t.Value = value;
-    }
 
     private const float RowWidth = 600, RowHeight = 128;
 
@@ -187,9 +180,9 @@ public class PlanUI : UIBase
         return Ui.Fill("PlanUI").With<PlanUI>().Kids(
             Ui.Fill("@BtnBlack").With<Image>(i => i.Color = new Color(0, 0, 0, 0.45f)).With<Button>(b => b.Transition = Transition.None),
             Ui.Node("@Panel").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 40).Size(660, 820).Round(Theme.Paper, Theme.RadiusCard).Kids(
-                HubKit.IconNode("Icon", "order", 52).Anchor(0.5f, 1).Pivot(1, 1).At(-84, -28),
+                ScreenLook.IconNode("Icon", "order", 52).Anchor(0.5f, 1).Pivot(1, 1).At(-84, -28),
                 ScreenLook.Label("Heading", "今日计划", Theme.TextHeadline, Theme.Ink).Anchor(0.5f, 1).Pivot(0.5f, 1).At(30, -24).Size(200, 60),
-                PickerLook.IconButton("@BtnClose", "close").Anchor(1, 1).Pivot(0.5f, 0.5f).At(-48, -52),
+                ScreenLook.IconButton("@BtnClose", "close").Anchor(1, 1).Pivot(0.5f, 0.5f).At(-48, -52),
                 list));
     }
 
@@ -201,10 +194,10 @@ public class PlanUI : UIBase
             Ui.Node("@Title").Anchor(0, 1).Pivot(0, 1).At(28, -18).Size(330, 50).Label(Theme.TextTitle, Theme.Ink, TextAnchor.MiddleLeft),
             Ui.Node("@Progress").Anchor(0, 0).Pivot(0, 0).At(28, 18).Size(180, 40).Label(Theme.TextSmall, Theme.InkSoft, TextAnchor.MiddleLeft),
             Ui.Node("@RewardRoot").Anchor(0, 0).Pivot(0, 0).At(200, 18).Size(150, 40).Kids(
-                HubKit.IconNode("Coin", "money", 32).Anchor(0, 0.5f).Pivot(0, 0.5f),
+                ScreenLook.IconNode("Coin", "money", 32).Anchor(0, 0.5f).Pivot(0, 0.5f),
                 Ui.Node("@Reward").Anchor(0, 0.5f).Pivot(0, 0.5f).At(38, 0).Size(110, 40).Label(Theme.TextBody, Theme.CoralDeep, TextAnchor.MiddleLeft)),
             Ui.Node("@DaysRoot").Anchor(0, 0).Pivot(0, 0).At(350, 18).Size(120, 40).Kids(
-                HubKit.IconNode("Clock", "time", 30).Anchor(0, 0.5f).Pivot(0, 0.5f),
+                ScreenLook.IconNode("Clock", "time", 30).Anchor(0, 0.5f).Pivot(0, 0.5f),
                 Ui.Node("@Days").Anchor(0, 0.5f).Pivot(0, 0.5f).At(36, 0).Size(90, 40).Label(Theme.TextSmall, Theme.Ink, TextAnchor.MiddleLeft)),
             Ui.Fill("@Btn").With<Image>(i => i.Color = new Color(1, 1, 1, 0)).With<Button>(b => b.Transition = Transition.None)
                 .With<GoStateSwitcher>().Kids(

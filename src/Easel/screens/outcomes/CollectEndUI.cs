@@ -100,7 +100,7 @@ public class CollectEndUI : UIBase
             ScreenLook.PaperBackground(),
             ScreenLook.Label("Title", "结局收集", Theme.TextHeadline + 8, Theme.Ink).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -64).Size(520, 72),
             Ui.Node("@BtnBack").Anchor(0, 1).Pivot(0, 1).At(28, -64).Size(72, 72).Round(Theme.Card, 36).With<Button>().Kids(
-                HubKit.IconNode("Icon", "back", 44).Anchor(0.5f, 0.5f)),
+                ScreenLook.IconNode("Icon", "back", 44).Anchor(0.5f, 0.5f)),
             ScreenLook.Label("@CollectText", "", Theme.TextBody, Theme.InkSoft).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -160).Size(600, 40),
             Ui.Node("@CollectBar").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -216).Size(560, 24).Round(Theme.PaperDeep, 12)
                 .Kids(Ui.Node("Area").Stretch().Kids(fill.Stretch()))
@@ -110,11 +110,11 @@ public class CollectEndUI : UIBase
 
     private static Node Row()
     {
-        var locked = HubKit.IconNode("Locked", "lock", 56);
-        var reached = HubKit.IconNode("Reached", "star", 64);
+        var locked = ScreenLook.IconNode("Locked", "lock", 56);
+        var reached = ScreenLook.IconNode("Reached", "star", 64);
         return ScreenLook.Card("Row", RowWidth, RowHeight).Kids(
             Ui.Fill("@Bg").Round(Theme.PaperDeep, Theme.RadiusCard)
-                .With<ColorStateSwitcher>(c => c.colorStates = [(Color32)HubKit.Hex(Theme.PaperDeep), (Color32)HubKit.Hex(Theme.Card)]),
+                .With<ColorStateSwitcher>(c => c.colorStates = [(Color32)ScreenLook.Hex(Theme.PaperDeep), (Color32)ScreenLook.Hex(Theme.Card)]),
             Ui.Node("@Sta").Anchor(0, 0.5f).Pivot(0, 0.5f).At(24, 0).Size(96, 96).Round(Theme.Paper, 48)
                 .With<GoStateSwitcher>(g => g.gos = [locked, reached])
                 .Kids(locked.Anchor(0.5f, 0.5f), reached.Anchor(0.5f, 0.5f)),

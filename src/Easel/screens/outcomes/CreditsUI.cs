@@ -133,7 +133,7 @@ public class CreditsUI : UIBase
             ScreenLook.Card("Panel", 640, 1080, Theme.Paper).Anchor(0.5f, 0.5f).Kids(
                 ScreenLook.Label("Title", "制作名单", Theme.TextHeadline, Theme.Ink).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -36).Size(480, 64),
                 Ui.Node("@BtnBack").Anchor(1, 1).Pivot(1, 1).At(-20, -28).Size(72, 72).Round(Theme.Card, 36).With<Button>().Kids(
-                    HubKit.IconNode("Icon", "close", 40).Anchor(0.5f, 0.5f)),
+                    ScreenLook.IconNode("Icon", "close", 40).Anchor(0.5f, 0.5f)),
                 Ui.Fill("Body", 0, 24, 0, 120).Kids(list)));
     }
 }

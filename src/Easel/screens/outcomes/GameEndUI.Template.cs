@@ -55,7 +55,7 @@ public partial class GameEndUI
 
     private static Node Cell(int index, string label, string icon) =>
         ScreenLook.Card("Figure" + index, CellWidth, CellHeight, Theme.Card, Theme.RadiusSmall).Kids(
-            HubKit.IconNode("Icon", icon, 40).Anchor(0, 1).Pivot(0, 1).At(14, -14),
+            ScreenLook.IconNode("Icon", icon, 40).Anchor(0, 1).Pivot(0, 1).At(14, -14),
             ScreenLook.Label("Label", label, Theme.TextSmall, Theme.InkSoft, TextAnchor.MiddleLeft).Anchor(0, 1).Pivot(0, 1).At(62, -18).Size(120, 34),
             // Raycast on: the value is the tooltip's handle.
             ScreenLook.Label("@Value" + index, "", Theme.TextTitle, Theme.Ink).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 14).Size(CellWidth - 16, 52));

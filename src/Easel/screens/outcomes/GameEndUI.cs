@@ -158,10 +158,6 @@ public partial class GameEndUI : UIBase
         });
     }
 
-    private static void SetText(Text? t, string? value)
-    {
-        if (t != null) t.Value = value ?? "";
-    }
 
     private static void SetNumber(Text? t, int value) => SetText(t, value.ToString(CultureInfo.InvariantCulture));
 }

@@ -96,7 +96,7 @@ public class RatingUI : UIBase
             ScreenLook.Card("Bg", 600, 620, Theme.Paper).Anchor(0.5f, 0.5f).Kids(
                 ScreenLook.Label("Title", "纪念奖励", Theme.TextHeadline, Theme.Ink).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -36).Size(520, 60),
                 ScreenLook.Card("Reward", 300, 96, Theme.Card, 48).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -120).Kids(
-                    HubKit.IconNode("@Icon", "money", 64).Anchor(0, 0.5f).Pivot(0, 0.5f).At(24, 0),
+                    ScreenLook.IconNode("@Icon", "money", 64).Anchor(0, 0.5f).Pivot(0, 0.5f).At(24, 0),
                     ScreenLook.Label("@Count", "", Theme.TextHeadline, Theme.Money, TextAnchor.MiddleLeft).Anchor(0, 0.5f).Pivot(0, 0.5f).At(104, 0).Size(180, 64)),
                 ScreenLook.Label("@Content", "", Theme.TextBody, Theme.Ink).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -240).Size(520, 200),
                 ScreenLook.Button("@BtnCancel", "知道了", 240, fill: Theme.PaperDeep, ink: Theme.Ink).Anchor(0.5f, 0).Pivot(0.5f, 0).At(-140, 36),

@@ -38,7 +38,6 @@ public class ContactUI : UIBase
     private readonly List<ContactDef> _visible = new();
     private Node? _template;
     private AvatarLibrary? _avatars;
-    private Action<StateChanged>? _onStateChanged;
 
     /// <summary>The contacts shown, in row order.</summary>
     public IReadOnlyList<ContactDef> Visible => _visible;
@@ -81,7 +80,7 @@ public class ContactUI : UIBase
             Ui.Node("@Line").Anchors(new(0, 1), new(1, 1)).Pivot(0.5f, 1).Size(-48, 2).With<Image>(i => { i.Color = ScreenLook.Hex(Theme.PaperDeep); i.RaycastTarget = false; }),
             ScreenLook.Card("Avatar", 96, 96, Theme.PaperDeep, 48).Anchor(0, 0.5f).Pivot(0, 0.5f).At(28, 0).Kids(
                 Ui.Fill("@Icon", 4, 4, 4, 4).With<Image>(i => { i.PreserveAspect = true; i.RaycastTarget = false; }),
-                HubKit.RedDot("@RedDot")),
+                ScreenLook.RedDot("@RedDot")),
             ScreenLook.Label("@Name", "", Theme.TextTitle - 4, Theme.Ink, TextAnchor.MiddleLeft).Anchor(0, 1).Pivot(0, 1).At(146, -20).Size(500, 44),
             ScreenLook.Label("@Desc", "", Theme.TextSmall, Theme.InkSoft, TextAnchor.MiddleLeft).Anchor(0, 0).Pivot(0, 0).At(146, 22).Size(520, 36));
 
@@ -97,17 +96,15 @@ public class ContactUI : UIBase
         SetMenuCloseSfx([_btnBlack, _btnBack]);
         _btnBlack?.OnClick.AddListener(Close);
         _btnBack?.OnClick.AddListener(OnBackClicked);
-        _onStateChanged = _ => Refresh();
+        ListenWhileShown<StateChanged>(_ => Refresh());
     }
 
     protected override void OnShow(object? param)
     {
-        EventCenter<StateChanged>.Register(_onStateChanged!);
         Refresh();
         PlayPopupSlideUp(null, 90f, 0.28f);
     }
 
-    protected override void OnHide() => EventCenter<StateChanged>.UnRegister(_onStateChanged!);
 
     public void OnBackClicked()
     {

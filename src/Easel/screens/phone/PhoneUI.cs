@@ -35,7 +35,6 @@ public class PhoneUI : UIBase
     [AutoBind] private RectTransform? _root;
 
     private readonly List<IconItem> _icons = new();
-    private Action<StateChanged>? _onStateChanged;
 
     public IReadOnlyList<IconItem> Icons => _icons;
 
@@ -49,7 +48,7 @@ public class PhoneUI : UIBase
                 .With<ImageStateSwitcher>(s => s.spriteStates = IconSprites.Select(n => Resources.Load<Sprite>("Sprites/Icons/" + n)).ToList()),
             ScreenLook.Label("@Text", "", Theme.TextBody, Theme.Ink).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 20).Size(170, 40)
                 .With<TextStateSwitcher>(s => s.textStates = [.. Labels]),
-            HubKit.RedDot("@RedDot", true));
+            ScreenLook.RedDot("@RedDot", true));
         var grid = Ui.Node("@Root").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -200).Size(600, 700)
             .With<GridLayoutGroup>(g =>
             {
@@ -72,7 +71,7 @@ public class PhoneUI : UIBase
         SetUiSfx(_btnBlack, AudioSfx.MenuClose, 0.5f);
         _btnBlack?.OnClick.AddListener(Close);
         BuildIcons();
-        _onStateChanged = _ => OnStateChanged();
+        ListenWhileShown<StateChanged>(_ => OnStateChanged());
     }
 
     private void BuildIcons()
@@ -101,11 +100,9 @@ public class PhoneUI : UIBase
 
     protected override void OnShow(object? param)
     {
-        EventCenter<StateChanged>.Register(_onStateChanged!);
         OnStateChanged();
     }
 
-    protected override void OnHide() => EventCenter<StateChanged>.UnRegister(_onStateChanged!);
 
     private void OnStateChanged()
     {

@@ -94,10 +94,6 @@ public class PlatformReviewUI : UIBase
         _maskTween = _panelTween = _lightRotateTween = null;
     }
 
-    private static void SetText(Text? t, string value)
-    {
-        if (t != null) t.Value = value;
-    }
 
     [Template("UI/PlatformReviewUI")]
     private static Node Template()

@@ -52,11 +52,11 @@ public class SocialAuthOkUI : UIBase
         var next = GameLogic.NextAccountLevelDef();
         string name = s.AccountLevel == 0 || next == null ? FirstLevelName : next.Name;
         _avatar?.SetState(Math.Clamp(s.Gender, 0, 1));
-        WorksLook.SetActive(_corner, next != null);
+        ScreenLook.SetActive(_corner, next != null);
         if (next != null) _corner?.SetState(Math.Clamp(next.Level - 1, 0, AccountLevelPool.All.Count - 2));
-        WorksLook.SetActive(_open, s.AccountLevel == 0);
-        WorksLook.SetText(_title, name + "申请通过");
-        WorksLook.SetText(_text1, "恭喜通过" + name + "资格认证！期待您的更多优秀作品");
+        ScreenLook.SetActive(_open, s.AccountLevel == 0);
+        SetText(_title, name + "申请通过");
+        SetText(_text1, "恭喜通过" + name + "资格认证！期待您的更多优秀作品");
     }
 
     public void OnConfirmClicked()
@@ -72,7 +72,7 @@ public class SocialAuthOkUI : UIBase
     {
         var badges = VerifyBadges();
         return Ui.Fill("SocialAuthOkUI").With<SocialAuthOkUI>().Kids(
-            WorksLook.Dim("Dim", closes: false),
+            ScreenLook.Backdrop("Dim", closes: false),
             Ui.Node("@Panel").Anchor(0.5f, 0.5f).Size(CardW, CardH).Kids(
                 Ui.Node("@Light2").Anchor(0.5f, 1).At(0, -250).Size(720, 720)
                     .With<Image>(i => { i.Sprite = Fx("rays"); i.Color = ScreenLook.Hex(Theme.Sun).WithAlpha(0.7f); i.RaycastTarget = false; }),
@@ -81,7 +81,7 @@ public class SocialAuthOkUI : UIBase
                 ScreenLook.Card("Card", CardW, 510).Anchor(0.5f, 0).Pivot(0.5f, 0).Kids(
                     ScreenLook.Label("@Title", "", Theme.TextHeadline, Theme.Ink).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -120).Size(CardW - 60, 60),
                     ScreenLook.Label("@Text1", "", Theme.TextBody, Theme.InkSoft).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -196).Size(CardW - 100, 90),
-                    WorksLook.Pill("@Open", 220, 48, Theme.Mint, "账号认证已开通", "Label", Theme.TextSmall).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -300),
+                    ScreenLook.Pill("@Open", 220, 48, Theme.Mint, "账号认证已开通", "Label", Theme.TextSmall).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -300),
                     ScreenLook.Button("@BtnStart", "确认", 360).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 36)),
                 ScreenLook.Card("AvatarBack", 180, 180, Theme.Paper, 90).Anchor(0.5f, 1).At(0, -250).Kids(
                     Ui.Fill("@Avatar", 8, 8, 8, 8).With<Image>(i => { i.PreserveAspect = true; i.RaycastTarget = false; i.Sprite = Avatar("player_male"); })

@@ -41,16 +41,15 @@ public class SocialAuthUI : UIBase
         SetMenuCloseSfx([_btnClose]);
         _btnClose?.OnClick.AddListener(Close);
         _btnJoin?.OnClick.AddListener(OnJoinClicked);
+        ListenWhileShown<StateChanged>(OnStateChanged);
     }
 
     protected override void OnShow(object? param)
     {
-        EventCenter<StateChanged>.Register(OnStateChanged);
         Refresh();
         PlayPopupScale(_panel, 0.84f, 0.28f);
     }
 
-    protected override void OnHide() => EventCenter<StateChanged>.UnRegister(OnStateChanged);
 
     private void OnStateChanged(StateChanged _) => Refresh();
 
@@ -65,12 +64,12 @@ public class SocialAuthUI : UIBase
         var next = GameLogic.NextAccountLevelDef();
         if (next == null)
         {
-            WorksLook.SetText(_condition1, "已达最高 V 等级");
-            WorksLook.SetText(_condition2, "");
-            WorksLook.SetText(_condition3, "");
-            WorksLook.SetActive(_tick1, true);
-            WorksLook.SetActive(_tick2, false);
-            WorksLook.SetActive(_tick3, false);
+            SetText(_condition1, "已达最高 V 等级");
+            SetText(_condition2, "");
+            SetText(_condition3, "");
+            ScreenLook.SetActive(_tick1, true);
+            ScreenLook.SetActive(_tick2, false);
+            ScreenLook.SetActive(_tick3, false);
             if (_btnJoin != null) _btnJoin.Interactable = false;
             SetBtnText("满级");
             return;
@@ -116,9 +115,9 @@ public class SocialAuthUI : UIBase
 
     private static bool Condition(Text? text, Node? tick, string value, bool met)
     {
-        WorksLook.SetText(text, value);
+        SetText(text, value);
         if (text != null) text.Color = met ? MetColor : UnmetColor;
-        WorksLook.SetActive(tick, met);
+        ScreenLook.SetActive(tick, met);
         return met;
     }
 
@@ -135,11 +134,11 @@ public class SocialAuthUI : UIBase
     [Template("UI/SocialAuthUI")]
     private static Node Template() =>
         Ui.Fill("SocialAuthUI").With<SocialAuthUI>().Kids(
-            WorksLook.Dim("Dim", closes: false),
-            WorksLook.Sheet("大V认证", SheetW, SheetH, backName: null).Kids(
+            ScreenLook.Backdrop("Dim", closes: false),
+            ScreenLook.Sheet("大V认证", SheetW, SheetH, backName: null).Kids(
                 Ui.Node("@BtnClose").Anchor(1, 1).Pivot(1, 1).At(-20, -20).Size(64, 64)
                     .With<Image>(i => i.Color = new Color(0, 0, 0, 0.001f)).With<Button>()
-                    .Kids(HubKit.IconNode("Icon", "close", 40).Anchor(0.5f, 0.5f)),
+                    .Kids(ScreenLook.IconNode("Icon", "close", 40).Anchor(0.5f, 0.5f)),
                 ScreenLook.Label("Hint", "满足以下条件即可申请认证", Theme.TextBody, Theme.InkSoft).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -96).Size(RowW, 40),
                 Row("rank", "段位", "@Condition1", "@Tick1", -160),
                 Row("followers", "粉丝", "@Condition2", "@Tick2", -270),
@@ -148,9 +147,9 @@ public class SocialAuthUI : UIBase
 
     private static Node Row(string icon, string label, string conditionName, string tickName, float y) =>
         ScreenLook.Card("Row_" + icon, RowW, 90, Theme.Card, Theme.RadiusSmall).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, y).Kids(
-            HubKit.IconNode("Icon", icon == "rank" ? "star" : icon, 44).Anchor(0, 0.5f).Pivot(0, 0.5f).At(20, 0),
+            ScreenLook.IconNode("Icon", icon == "rank" ? "star" : icon, 44).Anchor(0, 0.5f).Pivot(0, 0.5f).At(20, 0),
             ScreenLook.Label("Name", label, Theme.TextBody, Theme.Ink, TextAnchor.MiddleLeft).Anchor(0, 0.5f).Pivot(0, 0.5f).At(80, 0).Size(100, 48),
             ScreenLook.Label(conditionName, "", Theme.TextBody, Theme.Ink, TextAnchor.MiddleRight).Anchor(1, 0.5f).Pivot(1, 0.5f).At(-80, 0).Size(300, 48),
             Ui.Node(tickName).Anchor(1, 0.5f).Pivot(1, 0.5f).At(-20, 0).Size(44, 44)
-                .With<Image>(i => { i.Sprite = HubKit.Icon("check"); i.PreserveAspect = true; i.RaycastTarget = false; }));
+                .With<Image>(i => { i.Sprite = ScreenLook.Icon("check"); i.PreserveAspect = true; i.RaycastTarget = false; }));
 }

@@ -19,8 +19,8 @@ public partial class SocialUI
         var infos = Ui.Fill("InfoPage").Kids(
             ScreenLook.ScrollList("InfoList", InfoRow(), 0, new RectOffset(0, 0, 4, 4)));
         return Ui.Fill("SocialUI").With<SocialUI>().Kids(
-            WorksLook.Dim("@BtnBlack"),
-            WorksLook.Sheet("我的主页", SheetW, SheetH).Kids(
+            ScreenLook.Backdrop("@BtnBlack"),
+            ScreenLook.Sheet("我的主页", SheetW, SheetH).Kids(
                 ScreenLook.Label("@Time", "", Theme.TextBody, Theme.InkSoft, TextAnchor.MiddleRight).Anchor(1, 1).Pivot(1, 1).At(-32, -30).Size(120, 44),
                 Profile().Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -96),
                 TabControl().Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -420),
@@ -45,7 +45,7 @@ public partial class SocialUI
             ScreenLook.Label("@OfficialText", "", Theme.TextSmall, Theme.InkSoft, TextAnchor.MiddleLeft).Anchor(0, 1).Pivot(0, 1).At(164, -86).Size(250, 34),
             ScreenLook.Card("@BtnOfficial", 176, 64, Theme.Coral, 32).With<Button>().Anchor(1, 1).Pivot(1, 1).At(-20, -40).Kids(
                 ScreenLook.Label("@BtnOfficialText", "", Theme.TextBody, "#FFFFFF").Stretch(),
-                HubKit.RedDot("@RedDot")),
+                ScreenLook.RedDot("@RedDot")),
             Stat("@Follow", "粉丝", -InnerW / 3),
             Stat("@Like", "点赞", 0),
             Stat("@Post", "帖子", InnerW / 3),
@@ -65,7 +65,7 @@ public partial class SocialUI
         var toggle = ScreenLook.Card("@TabBottom", w, h, Theme.PaperDeep, h / 2).Kids(
             Segments("Off", "作品", "消息", pickedRight: false),
             on.Inactive(),
-            HubKit.RedDot("RedDot", withCount: true));
+            ScreenLook.RedDot("RedDot", withCount: true));
         toggle.With<Toggle>(t => t.Graphic = on.GetComponent<Graphic>());
         return toggle;
     }
@@ -86,11 +86,11 @@ public partial class SocialUI
     private static Node PostCard() =>
         ScreenLook.Card("Card", InnerW, 150).Kids(
             Ui.Fill("@Btn").With<Image>(i => i.Color = new Color(0, 0, 0, 0.001f)).With<Button>(),
-            ScreenLook.Passive(WorksLook.Picture("@Bg", 170, 124).Anchor(0, 0.5f).Pivot(0, 0.5f).At(13, 0)),
+            ScreenLook.Passive(ScreenLook.WorkPicture("@Bg", 170, 124).Anchor(0, 0.5f).Pivot(0, 0.5f).At(13, 0)),
             ScreenLook.Label("@Title", "", Theme.TextTitle - 6, Theme.Ink, TextAnchor.MiddleLeft).Anchor(0, 1).Pivot(0, 1).At(204, -24).Size(260, 44),
-            HubKit.IconNode("LikeIcon", "likes", 34).Anchor(0, 0).Pivot(0, 0).At(204, 28),
+            ScreenLook.IconNode("LikeIcon", "likes", 34).Anchor(0, 0).Pivot(0, 0).At(204, 28),
             ScreenLook.Label("@Like", "", Theme.TextBody, Theme.Berry, TextAnchor.MiddleLeft).Anchor(0, 0).Pivot(0, 0).At(246, 22).Size(160, 44),
-            WorksLook.Pill("@ViralBadge", 96, 40, Theme.Sun, "爆款").Anchor(1, 1).Pivot(1, 1).At(-16, -20));
+            ScreenLook.Pill("@ViralBadge", 96, 40, Theme.Sun, "爆款").Anchor(1, 1).Pivot(1, 1).At(-16, -20));
 
     private static Node InfoRow() =>
         ScreenLook.Card("Row", InnerW, 126, Theme.Card, Theme.RadiusSmall)
@@ -104,5 +104,5 @@ public partial class SocialUI
                 ScreenLook.Label("@Name", "", Theme.TextBody, Theme.Ink, TextAnchor.MiddleLeft).Anchor(0, 1).Pivot(0, 1).At(116, -14).Size(340, 40),
                 ScreenLook.Label("@Desc", "", Theme.TextSmall - 2, Theme.InkSoft, TextAnchor.UpperLeft).Wrapped(2).Anchor(0, 1).Pivot(0, 1).At(116, -56).Size(360, 60),
                 ScreenLook.Button("@BtnStart", "查看", 110, 52, Theme.Coral, "#FFFFFF", Theme.TextSmall).Anchor(1, 0.5f).Pivot(1, 0.5f).At(-16, 0),
-                HubKit.RedDot("RedDot", withCount: true));
+                ScreenLook.RedDot("RedDot", withCount: true));
 }

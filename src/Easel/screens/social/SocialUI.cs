@@ -89,8 +89,8 @@ public partial class SocialUI : UIBase
         if (_btnOfficial != null)
             foreach (var c in _btnOfficial.Node.Children)
                 if (c.Name == "@RedDot") _officialRedDot = c.GetComponent<Graphic>();
-        _postTemplate = TakeTemplate(_list);
-        _infoTemplate = TakeTemplate(_infoList);
+        _postTemplate = RowPool.TakeTemplate(_list?.Content?.Node, nameof(SocialUI));
+        _infoTemplate = RowPool.TakeTemplate(_infoList?.Content?.Node, nameof(SocialUI));
         SetMenuCloseSfx([_btnBlack, _btnBack]);
         SetTabSwitchSfx([_tabBottom]);
         _btnBlack?.OnClick.AddListener(Close);
@@ -100,31 +100,17 @@ public partial class SocialUI : UIBase
         TooltipUI.Bind(_follow?.RectTransform, "fans", TooltipUI.Text("fans"));
         TooltipUI.Bind(_like?.RectTransform, "likes", TooltipUI.Text("likes"));
         TooltipUI.Bind(_post?.RectTransform, "posts", TooltipUI.Text("posts"));
-    }
-
-    private static Node? TakeTemplate(ScrollRect? list)
-    {
-        var content = list?.Content?.Node;
-        if (content == null || content.Children.Count == 0)
-        {
-            Log.Error("[SocialUI] A list has no row template.");
-            return null;
-        }
-        var t = content.Children[0];
-        t.SetActive(false);
-        return t;
+        ListenWhileShown<StateChanged>(OnStateChanged);
     }
 
     protected override void OnShow(object? param)
     {
-        EventCenter<StateChanged>.Register(OnStateChanged);
         SwitchTab(_tabBottom != null && _tabBottom.IsOn ? 1 : 0);
         Refresh();
         PlayPopupSlideUp(_panel, 90f, 0.28f);
         GuideHooks.Refresh();
     }
 
-    protected override void OnHide() => EventCenter<StateChanged>.UnRegister(OnStateChanged);
 
     private void OnStateChanged(StateChanged _) => Refresh();
 
@@ -139,19 +125,19 @@ public partial class SocialUI : UIBase
     public void Refresh()
     {
         var s = PlayerState.Ins;
-        WorksLook.SetText(_time, GameLogic.GetClockText());
+        SetText(_time, GameLogic.GetClockText());
         if (_avatar != null && Library()?.PlatformUser(s.Gender) is { } avatar) _avatar.Sprite = avatar;
-        WorksLook.SetText(_userName, "我");
-        WorksLook.SetText(_follow, s.Followers.ToString(CultureInfo.InvariantCulture));
-        WorksLook.SetText(_like, s.TotalLikes.ToString(CultureInfo.InvariantCulture));
-        WorksLook.SetText(_post, s.PublishedWorks.ToString(CultureInfo.InvariantCulture));
+        SetText(_userName, "我");
+        SetText(_follow, s.Followers.ToString(CultureInfo.InvariantCulture));
+        SetText(_like, s.TotalLikes.ToString(CultureInfo.InvariantCulture));
+        SetText(_post, s.PublishedWorks.ToString(CultureInfo.InvariantCulture));
 
         var cur = AccountLevelPool.Get(s.AccountLevel);
         var next = GameLogic.NextAccountLevelDef();
-        WorksLook.SetText(_officialText, "大V认证：" + cur.Name);
-        WorksLook.SetActive(_corner, s.AccountLevel != 0);
+        SetText(_officialText, "大V认证：" + cur.Name);
+        ScreenLook.SetActive(_corner, s.AccountLevel != 0);
         if (s.AccountLevel != 0) _corner?.SetState(Math.Clamp(s.AccountLevel - 1, 0, AccountLevelPool.All.Count - 2));
-        WorksLook.SetText(_tip, Tip(s, next));
+        SetText(_tip, Tip(s, next));
         RefreshOfficialButton(s, next);
 
         RefreshPosts();
@@ -194,7 +180,7 @@ public partial class SocialUI : UIBase
                 else text = s.AccountLevel == 0 ? "去认证" : "申请" + next.Name;
                 break;
         }
-        WorksLook.SetText(_btnOfficialText, text);
+        SetText(_btnOfficialText, text);
         if (_btnOfficial != null) _btnOfficial.Interactable = interactable;
     }
 
@@ -206,22 +192,22 @@ public partial class SocialUI : UIBase
             for (int i = 0; i < works.Count; i++)
                 if (works[i] is { Posted: true }) _postVisibleIdx.Add(i);
         if (_postTemplate == null) return;
-        WorksLook.Grow(_postPool, _postVisibleIdx.Count, MakePost, p => p.root);
+        RowPool.Grow(_postPool, _postVisibleIdx.Count, MakePost, p => p.root);
         for (int i = 0; i < _postVisibleIdx.Count; i++)
         {
             var card = _postPool[i];
             var w = works![_postVisibleIdx[i]];
-            WorksLook.SetThumbnail(card.bg, w);
-            WorksLook.SetText(card.title, w.Title ?? "");
-            WorksLook.SetText(card.like, w.PostGainLikes.ToString(CultureInfo.InvariantCulture));
-            WorksLook.SetActive(card.viralBadge, w.PostWasViral);
+            ScreenLook.SetThumbnail(card.bg, w);
+            SetText(card.title, w.Title ?? "");
+            SetText(card.like, w.PostGainLikes.ToString(CultureInfo.InvariantCulture));
+            ScreenLook.SetActive(card.viralBadge, w.PostWasViral);
         }
     }
 
     private ListItem MakePost()
     {
         var item = new ListItem();
-        item.root = WorksLook.Clone(_postTemplate!, _postTemplate!.Parent, "Post" + _postPool.Count, item);
+        item.root = RowPool.Clone(_postTemplate!, _postTemplate!.Parent, "Post" + _postPool.Count, item);
         int slot = _postPool.Count;
         item.btn?.OnClick.AddListener(() => OnPostClicked(slot));
         return item;
@@ -231,18 +217,18 @@ public partial class SocialUI : UIBase
     {
         _infoMsgs = BuildInfoMessages(PlayerState.Ins);
         if (_infoTemplate == null) return;
-        WorksLook.Grow(_infoPool, _infoMsgs.Count, MakeInfo, r => r.root);
+        RowPool.Grow(_infoPool, _infoMsgs.Count, MakeInfo, r => r.root);
         for (int i = 0; i < _infoMsgs.Count; i++)
         {
             var row = _infoPool[i];
             var m = _infoMsgs[i];
             row.sta?.SetState(m.IsBrand ? 1 : 0);
-            WorksLook.SetActive(row.corner, m.IsBrand);
-            WorksLook.SetText(row.name, m.Name);
-            WorksLook.SetText(row.desc, m.Desc);
+            ScreenLook.SetActive(row.corner, m.IsBrand);
+            SetText(row.name, m.Name);
+            SetText(row.desc, m.Desc);
             if (row.icon != null && ResolveInfoAvatar(m) is { } sprite) row.icon.Sprite = sprite;
-            WorksLook.SetActive(row.line, i > 0);
-            WorksLook.SetActive(row.btnStart, m.ShowAction);
+            ScreenLook.SetActive(row.line, i > 0);
+            ScreenLook.SetActive(row.btnStart, m.ShowAction);
             row.redDot?.SetImportant(m.IsBrand && !string.IsNullOrEmpty(m.BrandOrderTitle));
         }
     }
@@ -250,7 +236,7 @@ public partial class SocialUI : UIBase
     private InfoItem MakeInfo()
     {
         var item = new InfoItem();
-        var root = item.root = WorksLook.Clone(_infoTemplate!, _infoTemplate!.Parent, "Info" + _infoPool.Count, item);
+        var root = item.root = RowPool.Clone(_infoTemplate!, _infoTemplate!.Parent, "Info" + _infoPool.Count, item);
         item.sta = root.GetComponent<StateSwitcher>();
         item.redDot = root.GetComponentInChildren<RedDotBadge>(true);
         int slot = _infoPool.Count;
@@ -278,7 +264,7 @@ public partial class SocialUI : UIBase
 
     private void RefreshRedDots()
     {
-        WorksLook.SetActive(_officialRedDot, RedDotSystem.AccountLevelActionCount() > 0);
+        ScreenLook.SetActive(_officialRedDot, RedDotSystem.AccountLevelActionCount() > 0);
         _tabBottomRedDot?.SetCount(RedDotSystem.BrandInviteCount());
     }
 

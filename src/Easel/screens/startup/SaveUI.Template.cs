@@ -35,12 +35,18 @@ public partial class SaveUI
                 ScreenLook.Label("@Text1", "", Theme.TextBody, Theme.Ink, TextAnchor.MiddleLeft).Anchor(0, 1).Pivot(0, 1).At(158, -64).Size(460, 36),
                 ScreenLook.Label("@Text2", "", Theme.TextSmall, Theme.InkSoft, TextAnchor.MiddleLeft).Anchor(0, 1).Pivot(0, 1).At(158, -104).Size(230, 32),
                 ScreenLook.Label("@Text3", "", Theme.TextSmall, Theme.InkSoft, TextAnchor.MiddleLeft).Anchor(0, 1).Pivot(0, 1).At(380, -104).Size(150, 32),
-                ScreenLook.Label("@Date", "", Theme.TextSmall - 4, Theme.InkSoft, TextAnchor.MiddleRight).Anchor(1, 1).Pivot(1, 1).At(-22, -24).Size(200, 30)),
+                ScreenLook.Label("@Date", "", Theme.TextSmall - 4, Theme.InkSoft, TextAnchor.MiddleRight).Anchor(1, 1).Pivot(1, 1).At(-22, -24).Size(200, 30),
+                ScreenLook.Label("@Unsaved", "未保存的进度", Theme.TextSmall - 4, Theme.Warn, TextAnchor.MiddleRight).Anchor(1, 1).Pivot(1, 1).At(-22, -24).Size(200, 30)),
             ScreenLook.Button("@Delete", "删除", 84, 44, Theme.PaperDeep, Theme.Warn, Theme.TextSmall).Anchor(1, 0).Pivot(1, 0).At(-16, 16),
             ScreenLook.Bordered(ScreenLook.Card("@Empty", RowWidth, RowHeight, Theme.PaperDeep), Theme.Wood, 3).Stretch().With<Button>()
                 .Kids(
                     ScreenLook.Label("Label", "＋ 开始新游戏", Theme.TextTitle, Theme.CoralDeep).Stretch(0, 20, 0, 0),
-                    ScreenLook.Label("@Damaged", "原存档已损坏，旧文件已另行保留", Theme.TextSmall - 2, Theme.Warn).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 14).Size(600, 30)));
+                    ScreenLook.Label("@Damaged", "原存档已损坏，旧文件已另行保留", Theme.TextSmall - 2, Theme.Warn).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 14).Size(600, 30)),
+            ScreenLook.Bordered(ScreenLook.Card("@Unreadable", RowWidth, RowHeight, Theme.PaperDeep), Theme.Warn, 3).Stretch().With<Button>()
+                .Kids(
+                    ScreenLook.Label("Label", "存档暂时无法读取", Theme.TextTitle, Theme.Warn).Stretch(0, 30, 0, 0),
+                    ScreenLook.Label("@UnreadableReason", "", Theme.TextSmall - 2, Theme.InkSoft).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 30).Size(600, 30),
+                    ScreenLook.Label("Hint", "点按再试一次", Theme.TextSmall - 4, Theme.InkSoft).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 2).Size(600, 28)));
 
     private static Node Footer() =>
         Ui.Node("Footer").Anchors(new(0, 0), new(1, 0)).Pivot(0.5f, 0).At(0, 56).Size(-80, 112).Kids(

@@ -19,7 +19,10 @@ namespace Easel.Screens;
 /// </summary>
 public partial class SaveUI : UIBase
 {
-    public const string NewGameSaveFailedText = "存档保存失败，请检查存储空间后重试";
+    public const string NewGameSaveFailedText = GameLogic.SaveFailedText;
+    public const string UnreadableFolderText = "存档文件夹无法打开，请检查它的权限";
+    public const string UnreadableFileText = "文件可能没有读取权限，或正被其他程序占用";
+    public const string StillUnreadableText = "存档仍无法读取，请检查权限或关闭占用它的程序后再试";
 
     /// <summary>Drift speed of the background.</summary>
     public float BgUvSpeed = 1f;
@@ -43,6 +46,11 @@ public partial class SaveUI : UIBase
         [AutoBind] public Button? delete;
         // Shown on the empty card of a slot whose old files could not be read.
         [AutoBind] public Node? damaged;
+        // A slot whose files are there but cannot be read now: neither a game nor a new one.
+        [AutoBind] public Button? unreadable;
+        [AutoBind] public Text? unreadableReason;
+        // Marks a slot whose progress in memory is newer than its file (the last save failed).
+        [AutoBind] public Node? unsaved;
     }
 
     /// <summary>The row of a slot (tests and the guide look at it).</summary>
@@ -59,6 +67,7 @@ public partial class SaveUI : UIBase
 
     protected override void OnShow(object? param)
     {
+        PlayerStateSave.RetryUnreadable();
         RefreshList();
         if (_collectText != null)
             _collectText.Value = string.Format(CultureInfo.InvariantCulture, "进度  {0}/{1}", EndingArchive.CollectedCount, EndingArchive.Total);
@@ -141,10 +150,14 @@ public partial class SaveUI : UIBase
         var item = Item(slot);
         if (item == null) return;
         var s = PlayerStateSave.Slots[slot];
+        var unreadable = PlayerStateSave.IsUnreadable(slot);
         item.bg?.Node.SetActive(s != null);
         item.delete?.Node.SetActive(s != null);
-        item.empty?.Node.SetActive(s == null);
+        item.empty?.Node.SetActive(s == null && !unreadable);
         item.damaged?.SetActive(s == null && PlayerStateSave.IsDamaged(slot));
+        item.unreadable?.Node.SetActive(unreadable);
+        if (unreadable)
+            SetText(item.unreadableReason, PlayerStateSave.IsDataFolderUnreadable ? UnreadableFolderText : UnreadableFileText);
         if (s == null) return;
 
         item.avatar?.SetState(s.Gender);
@@ -153,12 +166,26 @@ public partial class SaveUI : UIBase
             s.Difficulty == 1 ? "天崩开局" : "标准模式", RankName(s.Rank), s.Day));
         SetText(item.text2, string.Format(CultureInfo.InvariantCulture, "资产：{0} 金币", s.Money));
         SetText(item.text3, string.Format(CultureInfo.InvariantCulture, "达成 {0} 个结局", s.TriggeredEndings?.Count ?? 0));
+        // What the file holds is shown; the mark says play in memory went further than that.
+        var unsaved = PlayerStateSave.HasUnsavedProgress(slot);
         SetText(item.date, s.SaveTime ?? "");
+        item.date?.Node.SetActive(!unsaved);
+        item.unsaved?.SetActive(unsaved);
         item.last?.SetActive(isLatest);
     }
 
     public void OnSlotClick(int slot)
     {
+        if (PlayerStateSave.IsUnreadable(slot))
+        {
+            // Tried again on each tap; nothing is loaded into or saved over it until it reads.
+            if (PlayerStateSave.RetryUnreadable()) RefreshList();
+            if (PlayerStateSave.IsUnreadable(slot))
+            {
+                ToastUI.Show(StillUnreadableText);
+                return;
+            }
+        }
         if (PlayerStateSave.Slots[slot] != null)
         {
             PlayerStateSave.Load(slot);
@@ -187,13 +214,7 @@ public partial class SaveUI : UIBase
     // A fresh record, on disk before anything else happens; the iris then covers the start of play.
     private static void BeginNewGame(int slot, int gender, int difficulty)
     {
-        bool guide = PlayerStateSave.ShouldEnableBeginnerGuideForNewSave();
-        PlayerState.Reset();
-        var s = PlayerState.Ins;
-        s.Gender = gender;
-        s.Difficulty = difficulty;
-        s.BeginnerGuideEnabled = guide;
-        if (!PlayerStateSave.Save(slot))
+        if (!GameLogic.CreateNewGame(slot, gender, difficulty))
         {
             // Play never starts on a slot that is not on disk; the slot screen keeps showing what is there.
             ToastUI.Show(NewGameSaveFailedText);
@@ -218,10 +239,6 @@ public partial class SaveUI : UIBase
         return all.Count == 0 ? "" : all[Math.Clamp(rank - 1, 0, all.Count - 1)].Name;
     }
 
-    private static void SetText(Text? t, string value)
-    {
-        if (t != null) t.Value = value;
-    }
 
     // Row 0 is the first child of the list's content; the other rows are copies of it.
     private void BuildRows()
@@ -243,6 +260,7 @@ public partial class SaveUI : UIBase
             item.bg?.OnClick.AddListener(() => OnSlotClick(slot));
             item.empty?.OnClick.AddListener(() => OnSlotClick(slot));
             item.delete?.OnClick.AddListener(() => OnDeleteClick(slot));
+            item.unreadable?.OnClick.AddListener(() => OnSlotClick(slot));
             _items[i] = item;
         }
     }

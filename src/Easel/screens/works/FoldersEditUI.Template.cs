@@ -13,9 +13,9 @@ public partial class FoldersEditUI
     [Template("UI/FoldersEditUI")]
     private static Node Template() =>
         Ui.Fill("FoldersEditUI").With<FoldersEditUI>().Kids(
-            WorksLook.Dim("@BtnBlack"),
-            WorksLook.Sheet("发布作品", SheetW, SheetH).Kids(
-                WorksLook.Picture("@Content", InnerW, 300).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -100),
+            ScreenLook.Backdrop("@BtnBlack"),
+            ScreenLook.Sheet("发布作品", SheetW, SheetH).Kids(
+                ScreenLook.WorkPicture("@Content", InnerW, 300).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -100),
                 ScreenLook.Label("@Title", "", Theme.TextTitle - 4, Theme.Ink).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -412).Size(InnerW, 48),
                 Section("配文", -472),
                 ScreenLook.Card("Caption", InnerW, 110, Theme.Card, Theme.RadiusSmall).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -512).Kids(
@@ -23,7 +23,7 @@ public partial class FoldersEditUI
                 Section("已选标签", -636),
                 Ui.Node("Chips").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -676).Size(InnerW, 52)
                     .With<HorizontalLayoutGroup>(h => { h.Spacing = 12; h.ChildAlignment = TextAnchor.MiddleLeft; })
-                    .Kids(WorksLook.Pill("@SelectTagPrefab", 170, 48, Theme.Lilac, "", "@Text", Theme.TextSmall)),
+                    .Kids(ScreenLook.Pill("@SelectTagPrefab", 170, 48, Theme.Lilac, "", "@Text", Theme.TextSmall)),
                 Section("选择标签（1-3个）", -744),
                 Ui.Node("Tags").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -784).Size(InnerW, 208)
                     .With<FlowLayoutGroup>(f => { f.spacingX = 15; f.spacingY = 14; })

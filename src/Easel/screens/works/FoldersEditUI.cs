@@ -84,8 +84,8 @@ public partial class FoldersEditUI : UIBase
     {
         _workIdx = param is FoldersEditParam p ? p.WorkIndex : -1;
         var work = Work();
-        WorksLook.SetText(_title, work?.Title ?? "");
-        WorksLook.SetThumbnail(_content, work);
+        SetText(_title, work?.Title ?? "");
+        ScreenLook.SetThumbnail(_content, work);
         _selectedIds.Clear();
         _captionPreview = !string.IsNullOrWhiteSpace(work?.PostCaption) ? work!.PostCaption! : PostCaptionPool.Preview(PlayerState.Ins, work);
         _displayTags = PostTagPool.BuildDisplayPool(work?.PaintingType, work?.Seed ?? 0);
@@ -104,12 +104,12 @@ public partial class FoldersEditUI : UIBase
     private void BuildTagList()
     {
         if (_tagPrefab?.Parent is not { } parent) return;
-        WorksLook.Grow(_tagPool, _displayTags.Count, () => MakeTag(parent), t => t.root);
+        RowPool.Grow(_tagPool, _displayTags.Count, () => MakeTag(parent), t => t.root);
         _suppressToggleCallback = true;
         for (int i = 0; i < _displayTags.Count; i++)
         {
             var item = _tagPool[i];
-            WorksLook.SetText(item.text, _displayTags[i].Text);
+            SetText(item.text, _displayTags[i].Text);
             item.toggle?.SetIsOnWithoutNotify(false);
             item.state?.SetState(0);
         }
@@ -119,7 +119,7 @@ public partial class FoldersEditUI : UIBase
     private TagItem MakeTag(Node parent)
     {
         var item = new TagItem();
-        var root = item.root = WorksLook.Clone(_tagPrefab!, parent, "Tag" + _tagPool.Count, item);
+        var root = item.root = RowPool.Clone(_tagPrefab!, parent, "Tag" + _tagPool.Count, item);
         item.toggle = root.GetComponent<Toggle>();
         item.state = root.GetComponent<StateSwitcher>();
         int slot = _tagPool.Count;
@@ -152,21 +152,21 @@ public partial class FoldersEditUI : UIBase
     private void RefreshSelected()
     {
         if (_selectTagPrefab?.Parent is not { } parent) return;
-        WorksLook.Grow(_selectPool, _selectedIds.Count, () => MakeChip(parent), c => c.root);
+        RowPool.Grow(_selectPool, _selectedIds.Count, () => MakeChip(parent), c => c.root);
         for (int i = 0; i < _selectedIds.Count; i++)
-            WorksLook.SetText(_selectPool[i].text, PostTagPool.Get(_selectedIds[i])?.Text ?? "");
+            SetText(_selectPool[i].text, PostTagPool.Get(_selectedIds[i])?.Text ?? "");
     }
 
     private SelectTagItem MakeChip(Node parent)
     {
         var item = new SelectTagItem();
-        item.root = WorksLook.Clone(_selectTagPrefab!, parent, "Chip" + _selectPool.Count, item);
+        item.root = RowPool.Clone(_selectTagPrefab!, parent, "Chip" + _selectPool.Count, item);
         return item;
     }
 
     private void RefreshDesc()
     {
-        WorksLook.SetText(_desc, _captionPreview);
+        SetText(_desc, _captionPreview);
         if (_btnStart != null) _btnStart.Interactable = _selectedIds.Count >= MinSelect;
     }
 
@@ -176,15 +176,14 @@ public partial class FoldersEditUI : UIBase
         var work = Work();
         if (work != null && GameLogic.IsNdaActive(work))
         {
-            var s = PlayerState.Ins;
-            // The same penalty the posting rule takes.
-            int fine = Math.Max(Math.Min(work.NdaFine, s.Money), 0);
-            int followers = Math.Max(5, s.Followers / 10);
+            // The penalty the posting rule would take now, with its floors.
+            var penalty = GameLogic.CalcNdaPenalty(work);
             UIMgr.Ins?.Open<PopupUI>(new PopupParam
             {
                 Title = "仍在保密期",
                 Content = string.Format(CultureInfo.InvariantCulture,
-                    "公开发布将违反与{0}签署的保密协议。\n\n将扣除{1}金币、{2}名粉丝和25点心情，确定仍要发布吗？", work.NdaBrand, fine, followers),
+                    "公开发布将违反与{0}签署的保密协议。\n\n将扣除{1}金币、{2}名粉丝和{3}点心情，确定仍要发布吗？",
+                    work.NdaBrand, penalty.Fine, penalty.FollowerLoss, penalty.MoodLoss),
                 OkText = "仍要发布",
                 CancelText = "暂不发布",
                 OnOk = PublishNow,

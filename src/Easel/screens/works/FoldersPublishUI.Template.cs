@@ -19,8 +19,8 @@ public partial class FoldersPublishUI
         // Comment lines wrap, so each row takes the height of its text.
         report.Children[0].GetComponent<VerticalLayoutGroup>()!.ChildControlHeight = true;
         return Ui.Fill("FoldersPublishUI").With<FoldersPublishUI>().Kids(
-            WorksLook.Dim("Dim", closes: false),
-            WorksLook.Sheet("", SheetW, SheetH, backName: null).Kids(
+            ScreenLook.Backdrop("Dim", closes: false),
+            ScreenLook.Sheet("", SheetW, SheetH, backName: null).Kids(
                 ScreenLook.Card("AvatarBack", 84, 84, Theme.PaperDeep, 42).Anchor(0, 1).Pivot(0, 1).At(40, -32).Kids(
                     Ui.Fill("@PlayerAvatar", 4, 4, 4, 4).With<Image>(i =>
                     {
@@ -29,8 +29,8 @@ public partial class FoldersPublishUI
                         i.RaycastTarget = false;
                     })),
                 ScreenLook.Label("@PlayerName", "", Theme.TextTitle - 4, Theme.Ink, TextAnchor.MiddleLeft).Anchor(0, 1).Pivot(0, 1).At(142, -52).Size(260, 44),
-                WorksLook.Pill("@ViralBadge", 120, 48, Theme.Sun, "爆款！", "Label", Theme.TextBody - 2).Anchor(1, 1).Pivot(1, 1).At(-40, -50),
-                WorksLook.Picture("@Content", InnerW, 360).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -134),
+                ScreenLook.Pill("@ViralBadge", 120, 48, Theme.Sun, "爆款！", "Label", Theme.TextBody - 2).Anchor(1, 1).Pivot(1, 1).At(-40, -50),
+                ScreenLook.WorkPicture("@Content", InnerW, 360).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -134),
                 ScreenLook.Label("@Title", "", Theme.TextTitle - 4, Theme.Ink, TextAnchor.MiddleLeft).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -506).Size(InnerW, 46),
                 ScreenLook.Label("@Desc", "", Theme.TextBody - 2, Theme.InkSoft, TextAnchor.UpperLeft).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -556).Size(InnerW, 72),
                 Ui.Node("Tags").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -636).Size(InnerW, 48)
@@ -48,7 +48,7 @@ public partial class FoldersPublishUI
     // Icon, number and name of one gain; the number is the tooltip's anchor.
     private static Node Stat(string icon, string valueName, string label, float x) =>
         Ui.Node("Stat_" + icon).Anchor(0.5f, 0.5f).At(x, 8).Size(190, 100).Kids(
-            HubKit.IconNode("Icon", icon, 40).Anchor(0, 1).Pivot(0, 1).At(14, -14),
+            ScreenLook.IconNode("Icon", icon, 40).Anchor(0, 1).Pivot(0, 1).At(14, -14),
             ScreenLook.Label(valueName, "0", Theme.TextTitle, Theme.Ink, TextAnchor.MiddleLeft).Anchor(0, 1).Pivot(0, 1).At(62, -10).Size(120, 48),
             ScreenLook.Label("Name", label, Theme.TextSmall - 2, Theme.InkSoft, TextAnchor.MiddleLeft).Anchor(0, 1).Pivot(0, 1).At(14, -60).Size(100, 28));
 
@@ -59,7 +59,7 @@ public partial class FoldersPublishUI
                 .With<Image>(i => { i.PreserveAspect = true; i.RaycastTarget = false; })
                 .With<ImageStateSwitcher>(s =>
                 {
-                    s.spriteStates = [HubKit.Icon("arrow_up"), HubKit.Icon("check"), HubKit.Icon("arrow_down")];
+                    s.spriteStates = [ScreenLook.Icon("arrow_up"), ScreenLook.Icon("check"), ScreenLook.Icon("arrow_down")];
                     s.colorStates = [ScreenLook.Hex(Theme.Mint), ScreenLook.Hex(Theme.InkSoft), ScreenLook.Hex(Theme.Warn)];
                 }),
             ScreenLook.Label("@Text", "", Theme.TextSmall, Theme.Ink, TextAnchor.MiddleLeft).Stretch(44, 0, 8, 0));

@@ -78,27 +78,27 @@ public partial class FoldersPublishUI : UIBase
         var r = param as PostResult ?? new PostResult();
         var work = r.Work;
         var s = PlayerState.Ins;
-        WorksLook.SetText(_playerName, "我");
+        SetText(_playerName, "我");
         if (!_avatarLibraryLoaded)
         {
             _avatarLibrary = AvatarLibrary.Load();
             _avatarLibraryLoaded = true;
         }
         if (_playerAvatar != null && _avatarLibrary?.Player(s.Gender) is { } avatar) _playerAvatar.Sprite = avatar;
-        WorksLook.SetThumbnail(_content, work);
-        WorksLook.SetText(_title, work?.Title ?? "");
-        WorksLook.SetText(_desc, BuildCaption(r));
+        ScreenLook.SetThumbnail(_content, work);
+        SetText(_title, work?.Title ?? "");
+        SetText(_desc, BuildCaption(r));
 
-        WorksLook.SetText(_value1, r.CommentCount.ToString(CultureInfo.InvariantCulture));
-        WorksLook.SetText(_value2, r.GainLikes.ToString(CultureInfo.InvariantCulture));
-        WorksLook.SetText(_value3, r.GainFans > 0
+        SetText(_value1, r.CommentCount.ToString(CultureInfo.InvariantCulture));
+        SetText(_value2, r.GainLikes.ToString(CultureInfo.InvariantCulture));
+        SetText(_value3, r.GainFans > 0
             ? "+" + r.GainFans.ToString(CultureInfo.InvariantCulture)
             : r.GainFans.ToString(CultureInfo.InvariantCulture));
         if (_value3 != null) _value3.Color = r.GainFans < 0 ? FollowerLossColour : _positiveFollowerColor;
-        WorksLook.SetActive(_currentFollowers, r.IsFreshPublish);
+        ScreenLook.SetActive(_currentFollowers, r.IsFreshPublish);
         if (r.IsFreshPublish)
-            WorksLook.SetText(_currentFollowers, string.Format(CultureInfo.InvariantCulture, "（当前{0}）", r.CurrentFollowers));
-        WorksLook.SetActive(_viralBadge, r.IsViral);
+            SetText(_currentFollowers, string.Format(CultureInfo.InvariantCulture, "（当前{0}）", r.CurrentFollowers));
+        ScreenLook.SetActive(_viralBadge, r.IsViral);
 
         FillTags(r.TagIds, work?.PaintingType);
         FillComments(r.Comments);
@@ -128,11 +128,11 @@ public partial class FoldersPublishUI : UIBase
     {
         if (_tagPrefab?.Parent is not { } parent) return;
         int n = ids?.Count ?? 0;
-        WorksLook.Grow(_tagPool, n, () => MakeTag(parent), t => t.root);
+        RowPool.Grow(_tagPool, n, () => MakeTag(parent), t => t.root);
         for (int i = 0; i < n; i++)
         {
             var item = _tagPool[i];
-            WorksLook.SetText(item.text, PostTagPool.Get(ids![i])?.Text ?? "");
+            SetText(item.text, PostTagPool.Get(ids![i])?.Text ?? "");
             item.State = TagState(ids[i], paintingType);
             item.icon?.SetState(item.State);
         }
@@ -141,7 +141,7 @@ public partial class FoldersPublishUI : UIBase
     private TagItem MakeTag(Node parent)
     {
         var item = new TagItem();
-        item.root = WorksLook.Clone(_tagPrefab!, parent, "Tag" + _tagPool.Count, item);
+        item.root = RowPool.Clone(_tagPrefab!, parent, "Tag" + _tagPool.Count, item);
         return item;
     }
 

@@ -18,8 +18,8 @@ public partial class FoldersUI
         for (int i = 0; i < badges.Length; i++) badges[i] = Resources.Load<Sprite>("Sprites/Grade/grade_" + i);
         var list = ScreenLook.ScrollList("List", Card(), 16, new RectOffset(0, 0, 4, 4), 24, 28, 24, 196);
         return Ui.Fill("FoldersUI").With<FoldersUI>(f => f._scoreBadges = badges).Kids(
-            WorksLook.Dim("@BtnBlack"),
-            WorksLook.Sheet("作品集", SheetW, SheetH).Kids(
+            ScreenLook.Backdrop("@BtnBlack"),
+            ScreenLook.Sheet("作品集", SheetW, SheetH).Kids(
                 Ui.Node("Tabs").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -100).Size(CardW, 76)
                     .With<ToggleGroup>(g => g.AllowSwitchOff = false)
                     .Kids(Tab("@Tab1", "未发布", -CardW / 4), Tab("@Tab2", "已发布", CardW / 4)),
@@ -41,14 +41,14 @@ public partial class FoldersUI
 
     private static Node Card() =>
         ScreenLook.Card("Card", CardW, CardH).Kids(
-            WorksLook.Picture("@Bg", 200, 150).Anchor(0, 0.5f).Pivot(0, 0.5f).At(16, 0),
+            ScreenLook.WorkPicture("@Bg", 200, 150).Anchor(0, 0.5f).Pivot(0, 0.5f).At(16, 0),
             ScreenLook.Label("@Title", "", Theme.TextTitle - 6, Theme.Ink, TextAnchor.MiddleLeft).Anchor(0, 1).Pivot(0, 1).At(236, -18).Size(250, 44),
             Ui.Node("@ScoreBg").Anchor(0, 1).Pivot(0, 1).At(232, -70).Size(52, 52)
                 .With<Image>(i => { i.Sprite = Resources.Load<Sprite>("Sprites/Grade/grade_0"); i.PreserveAspect = true; i.RaycastTarget = false; }),
             ScreenLook.Label("@Score", "", Theme.TextBody, Theme.CoralDeep, TextAnchor.MiddleLeft).Anchor(0, 1).Pivot(0, 1).At(292, -74).Size(140, 44),
             ScreenLook.Card("@Privacy", 170, 40, Theme.Berry, 20).Anchor(0, 0).Pivot(0, 0).At(236, 18).Kids(
-                HubKit.IconNode("Icon", "lock", 26).Anchor(0, 0.5f).Pivot(0, 0.5f).At(12, 0),
+                ScreenLook.IconNode("Icon", "lock", 26).Anchor(0, 0.5f).Pivot(0, 0.5f).At(12, 0),
                 ScreenLook.Label("@PrivacyText", "", Theme.TextSmall - 2, "#FFFFFF", TextAnchor.MiddleLeft).Stretch(44, 0, 8, 0)),
-            WorksLook.Pill("@ViralBadge", 96, 40, Theme.Sun, "爆款").Anchor(1, 1).Pivot(1, 1).At(-16, -18),
+            ScreenLook.Pill("@ViralBadge", 96, 40, Theme.Sun, "爆款").Anchor(1, 1).Pivot(1, 1).At(-16, -18),
             ScreenLook.Button("@BtnShare", "去发布", 140, 60, Theme.Coral, "#FFFFFF", Theme.TextBody).Anchor(1, 0).Pivot(1, 0).At(-16, 18));
 }

@@ -70,17 +70,16 @@ public partial class FoldersUI : UIBase
         if (_tab2 != null) _tab2.Group = group;
         _tab1?.OnValueChanged.AddListener(on => { if (on) Refresh(); });
         _tab2?.OnValueChanged.AddListener(on => { if (on) Refresh(); });
+        ListenWhileShown<StateChanged>(OnStateChanged);
     }
 
     protected override void OnShow(object? param)
     {
         if (_tab1 != null && !_tab1.IsOn && (_tab2 == null || !_tab2.IsOn)) _tab1.IsOn = true;
-        EventCenter<StateChanged>.Register(OnStateChanged);
         Refresh();
         PlayPopupSlideUp(_panel, 90f, 0.28f);
     }
 
-    protected override void OnHide() => EventCenter<StateChanged>.UnRegister(OnStateChanged);
 
     private void OnStateChanged(StateChanged _) => Refresh();
 
@@ -101,14 +100,14 @@ public partial class FoldersUI : UIBase
                 if (works[i] != null && works[i].Posted == posted) _filtered.Add(i);
 
         if (_template == null) return;
-        WorksLook.Grow(_pool, _filtered.Count, MakeItem, c => c.Root);
+        RowPool.Grow(_pool, _filtered.Count, MakeItem, c => c.Root);
         for (int i = 0; i < _filtered.Count; i++) FillItem(_pool[i], works![_filtered[i]], posted);
     }
 
     private ListItem MakeItem()
     {
         var item = new ListItem();
-        item.Root = WorksLook.Clone(_template!, _template!.Parent, "Work" + _pool.Count, item);
+        item.Root = RowPool.Clone(_template!, _template!.Parent, "Work" + _pool.Count, item);
         int slot = _pool.Count;
         item.btnShare?.OnClick.AddListener(() => OnShareClicked(slot));
         return item;
@@ -116,18 +115,18 @@ public partial class FoldersUI : UIBase
 
     private void FillItem(ListItem item, WorkRecord work, bool posted)
     {
-        WorksLook.SetThumbnail(item.bg, work);
-        WorksLook.SetText(item.score, string.Format(CultureInfo.InvariantCulture, "{0}分", work.Score));
+        ScreenLook.SetThumbnail(item.bg, work);
+        SetText(item.score, string.Format(CultureInfo.InvariantCulture, "{0}分", work.Score));
         int tier = ScoreGrades.GetTierIndex(work.Score);
         if (item.scoreBg != null && _scoreBadges.Length > 0 && tier >= 0 && tier < _scoreBadges.Length && _scoreBadges[tier] is { } badge)
             item.scoreBg.Sprite = badge;
-        WorksLook.SetText(item.title, work.Title ?? "");
+        SetText(item.title, work.Title ?? "");
         bool nda = GameLogic.IsNdaActive(work);
-        WorksLook.SetActive(item.privacy, nda);
+        ScreenLook.SetActive(item.privacy, nda);
         if (nda)
-            WorksLook.SetText(item.privacyText, string.Format(CultureInfo.InvariantCulture, "剩余{0}天", Math.Max(0, work.NdaExpireDay - PlayerState.Ins.Day)));
-        WorksLook.SetActive(item.viralBadge, posted && work.PostWasViral);
-        WorksLook.SetActive(item.btnShare, !posted);
+            SetText(item.privacyText, string.Format(CultureInfo.InvariantCulture, "剩余{0}天", Math.Max(0, work.NdaExpireDay - PlayerState.Ins.Day)));
+        ScreenLook.SetActive(item.viralBadge, posted && work.PostWasViral);
+        ScreenLook.SetActive(item.btnShare, !posted);
     }
 
     public void OnShareClicked(int slot)

@@ -38,11 +38,11 @@ public class NdaViolationUI : UIBase
     protected override void OnShow(object? param)
     {
         var p = param as NdaViolationParam ?? new NdaViolationParam();
-        WorksLook.SetText(_brand, p.BrandName);
-        WorksLook.SetText(_desc, "我们发现您在保密期内公开发布了约稿作品[" + p.WorkTitle + "]，此行为已严重违反了双方签署的保密协议，根据合同条款，我方将依法追究违约责任。");
-        WorksLook.SetText(_moneyLoss, Loss(p.Fine));
-        WorksLook.SetText(_followerLoss, Loss(p.FollowerLoss));
-        WorksLook.SetText(_moodLoss, Loss(p.MoodLoss));
+        SetText(_brand, p.BrandName);
+        SetText(_desc, "我们发现您在保密期内公开发布了约稿作品[" + p.WorkTitle + "]，此行为已严重违反了双方签署的保密协议，根据合同条款，我方将依法追究违约责任。");
+        SetText(_moneyLoss, Loss(p.Fine));
+        SetText(_followerLoss, Loss(p.FollowerLoss));
+        SetText(_moodLoss, Loss(p.MoodLoss));
         PlayPopupScale(_panel, 0.84f, 0.28f);
     }
 
@@ -53,8 +53,8 @@ public class NdaViolationUI : UIBase
     [Template("UI/NdaViolationUI")]
     private static Node Template() =>
         Ui.Fill("NdaViolationUI").With<NdaViolationUI>().Kids(
-            WorksLook.Dim("Dim", closes: false),
-            WorksLook.Sheet("", SheetW, SheetH, backName: null, fill: Theme.Card).Kids(
+            ScreenLook.Backdrop("Dim", closes: false),
+            ScreenLook.Sheet("", SheetW, SheetH, backName: null, fill: Theme.Card).Kids(
                 Ui.Node("Band").Anchors(new(0, 1), new(1, 1)).Pivot(0.5f, 1).At(0, -14).Size(-64, 10).With<UIRoundedRect>(r => { r.Color = ScreenLook.Hex(Theme.Warn); r.radius = 8; }),
                 ScreenLook.Label("@Brand", "", Theme.TextHeadline - 4, Theme.Ink).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -48).Size(SheetW - 80, 60),
                 ScreenLook.Label("Heading", "律师函", Theme.TextTitle, Theme.Warn).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -116).Size(SheetW - 80, 48),
@@ -66,7 +66,7 @@ public class NdaViolationUI : UIBase
 
     private static Node Loss(string icon, string valueName, string label, float y) =>
         ScreenLook.Card("Loss_" + icon, SheetW - 96, 64, Theme.Paper, Theme.RadiusSmall).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, y).Kids(
-            HubKit.IconNode("Icon", icon, 40).Anchor(0, 0.5f).Pivot(0, 0.5f).At(18, 0),
+            ScreenLook.IconNode("Icon", icon, 40).Anchor(0, 0.5f).Pivot(0, 0.5f).At(18, 0),
             ScreenLook.Label("Name", label, Theme.TextBody, Theme.Ink, TextAnchor.MiddleLeft).Anchor(0, 0.5f).Pivot(0, 0.5f).At(72, 0).Size(160, 48),
             ScreenLook.Label(valueName, "", Theme.TextTitle - 2, Theme.Warn, TextAnchor.MiddleRight).Anchor(1, 0.5f).Pivot(1, 0.5f).At(-20, 0).Size(200, 48));
 }

@@ -3,6 +3,7 @@ using Easel.Engine;
 using Easel.Engine.UI;
 using Easel.Model;
 using Easel.Screens;
+using Easel.Tests.TestSupport;
 using Easel.UI;
 
 namespace Easel.Tests.Screens;
@@ -203,5 +204,31 @@ public sealed class StudyScreensTests : IDisposable
         _s.Scene.Host.Click(new System.Numerics.Vector2(360, 1250));
         _s.Scene.Step();
         Assert.False(_s.Mgr.IsOpen<StudyUI>());
+    }
+
+    [Fact]
+    public void Every_lesson_card_fits_its_page_without_scrolling()
+    {
+        var card = _s.Mgr.Open<StudyInfoUI>(new StudyInfoParam())!;
+        var content = card.Node.FindDeep("@Content")!.GetComponent<Text>()!;
+        (StudyCourseType Type, int Level, float Height) longest = default;
+        foreach (var type in Enum.GetValues<StudyCourseType>())
+            for (int level = 1; level <= StudyCoursePool.MaxLevel; level++)
+            {
+                card.Show(new StudyInfoParam { Type = type, Level = level, Data = StudyCoursePool.GetLevel(type, level) });
+                _s.Scene.Step();
+                var height = content.Lines.Count * content.LineHeight;
+                Assert.True(height <= content.RectTransform!.Size.Y, $"{type} {level} needs {height}, the page holds {content.RectTransform.Size.Y}");
+                if (height > longest.Height) longest = (type, level, height);
+            }
+        card.Show(new StudyInfoParam { Type = longest.Type, Level = longest.Level, Data = StudyCoursePool.GetLevel(longest.Type, longest.Level) });
+        _s.Scene.StepSeconds(0.4f);
+        Shots.Take(_s.Scene.Host, "study_card_longest");
+
+        // The longest card the lesson texts allow: a two-line point and a 300-character body.
+        var longText = string.Concat(Enumerable.Repeat(StudyCoursePool.GetLevel(longest.Type, longest.Level)!.Content, 3));
+        card.Show(new StudyInfoParam { Data = new StudyCourseLevelData { Title = "", Knowledge = longText[..32], Content = longText[..300] } });
+        _s.Scene.Step();
+        Assert.True(content.Lines.Count * content.LineHeight <= content.RectTransform!.Size.Y, $"a 300-character body needs {content.Lines.Count} lines of {content.LineHeight}, the page holds {content.RectTransform.Size.Y}");
     }
 }

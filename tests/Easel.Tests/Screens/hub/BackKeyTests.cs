@@ -30,6 +30,7 @@ public sealed class BackKeyTests : IDisposable
         { "@Btn家具市场", typeof(FurnitureUI) },
         { "@Btn升级装备", typeof(EquipmentUI) },
         { "@Btn社交", typeof(PhoneUI) },
+        { "@Btn成就", typeof(AchievementUI) },
     };
 
     [Theory]

@@ -32,7 +32,7 @@ public sealed class HubRulesTests : IDisposable
 
         popup!.OnOkClicked();
         _s.Scene.Step();
-        Assert.Equal("段位", _s.Mgr.Get<StandInUI>()?.Title);
+        Assert.True(_s.Mgr.IsOpen<RankListUI>());
     }
 
     [Fact]
@@ -97,30 +97,26 @@ public sealed class HubRulesTests : IDisposable
         Assert.True(_s.HubNode("@Btn学习")!.GetComponent<Button>()!.Interactable);
     }
 
-    [Fact]
-    public void A_button_without_its_screen_opens_a_stand_in_with_the_activity_title()
+    [Theory]
+    [InlineData("@Btn学习")]
+    [InlineData("@Btn出行")]
+    [InlineData("@Btn接单")]
+    [InlineData("@Btn文件夹")]
+    [InlineData("@Btn新手礼包")]
+    [InlineData("@Btn获取宠物")]
+    [InlineData("@Btn成就")]
+    [InlineData("@Btn天赋")]
+    [InlineData("@Btn背包")]
+    [InlineData("@Btn家具市场")]
+    [InlineData("@Btn升级装备")]
+    [InlineData("@Btn房产中心")]
+    [InlineData("@Btn社交")]
+    public void Every_hub_button_opens_a_real_screen_or_its_lock_popup(string button)
     {
-        _s.Tap("@RankArea");
-        Assert.Equal("段位", _s.Mgr.Get<StandInUI>()?.Title);
-        _s.Tap("@BtnClose");
+        var before = _s.Mgr.OpenScreens.Count();
+        _s.Tap(button);
         Assert.False(_s.Mgr.IsOpen<StandInUI>());
-    }
-
-    [Fact]
-    public void A_button_opens_its_real_screen_once_the_game_has_one()
-    {
-        UITestScene.Declare<CoveringScreen>();
-        RuleScreens.Override("RankListUI", typeof(CoveringScreen));
-        try
-        {
-            _s.Tap("@RankArea");
-            Assert.True(_s.Mgr.IsOpen<CoveringScreen>());
-            Assert.False(_s.Mgr.IsOpen<StandInUI>());
-        }
-        finally
-        {
-            RuleScreens.Override("RankListUI", null);
-        }
+        Assert.True(_s.Mgr.OpenScreens.Count() > before, $"{button} opened nothing");
     }
 
     [Fact]

@@ -161,6 +161,33 @@ public sealed class OrderPopupsTests : IDisposable
         return (ui, calls);
     }
 
+    [Theory]
+    // the brand's base pay, the pay after the player's multipliers (rank 3, stylus +10%), the stated fine
+    [InlineData(330, 363, 182)]   // odd pays: half to even, where rounding down would be one coin off
+    [InlineData(350, 385, 192)]
+    [InlineData(890, 979, 490)]
+    [InlineData(10, 11, 6)]
+    [InlineData(2400, 2600, 1300)]
+    [InlineData(15_000, 17_000, 8500)]
+    public void The_contract_states_the_fine_the_delivered_work_records(int brandPay, int pay, int fine)
+    {
+        var bo = new OrderDef
+        {
+            Title = Brand.Title, BrandName = Brand.BrandName, Reward = brandPay,
+            NdaDays = 5, DeadlineDays = Brand.DeadlineDays, Difficulty = OrderDifficulty.Easy,
+        };
+        var (ui, _) = OpenContract(bo);
+        Assert.Equal(pay, GameLogic.CalcPlatformOrderReward(bo, -1, false));
+        Assert.Equal($"      违约将被追偿{fine}金币、掉粉、心情大幅下降", _s.Text(ui, "@Warning"));
+        Assert.Equal($"·如乙方违反保密条款，须向甲方支付违约金{fine}金币，并承担名誉损失", ui.Clauses[3]!.Value);
+
+        // The delivered work of that contract, its pay locked as signing locks it.
+        var order = new ActiveOrder { PlatformIdx = -1, OrderIdx = 0, DeadlineDay = S.Day + 9, IsBrand = true, LockedReward = pay, LockedAcceptanceScore = 80 };
+        var p = new PaintParam { Order = bo, StageIndex = 0, StageCount = 1, ImagePath = "PaintingLibrary/x/0" };
+        var work = GameLogic.SettleFinalPainting(p, new PaintingResult { Score = 10 }, S, order, isOrderFinal: true).Work;
+        Assert.Equal(fine, work.NdaFine);
+    }
+
     private Button Button(UIBase ui, string node) => ui.Node.FindDeep(node)!.GetComponent<Button>()!;
 
     [Fact]

@@ -188,6 +188,40 @@ public sealed class WorksScreensTests : IDisposable
         Assert.Equal("暂不发布", Text(popup!, "@CancelText"));
     }
 
+    [Theory]
+    // followers, mood, money, fine, iron heart → what the warning and the letter state
+    [InlineData(3, 100, 200, 500, false, 200, 3, 25)]     // fewer followers than the minimum loss
+    [InlineData(0, 100, 1000, 500, false, 500, 0, 25)]
+    [InlineData(30, 10, 1000, 120, false, 120, 5, 10)]    // mood near the floor
+    [InlineData(480, 0, 0, 120, false, 0, 48, 0)]
+    [InlineData(12000, 26, 5000, 999, false, 999, 1200, 25)]
+    [InlineData(50, 40, 300, 100, true, 100, 5, 10)]      // the mood floor of the iron heart combo
+    [InlineData(50, 100, 300, 100, true, 100, 5, 25)]
+    public void The_warning_and_the_letter_state_exactly_what_the_breach_takes(
+        int followers, int mood, int money, int fine, bool ironHeart, int shownFine, int shownFollowers, int shownMood)
+    {
+        AddWorks();
+        var s = _s.State;
+        s.Works![3].NdaFine = fine;
+        (s.Followers, s.Mood, s.Money) = (followers, mood, money);
+        if (ironHeart) s.Talents = [new TalentEntry { Id = "emotionally_stable" }, new TalentEntry { Id = "thick_skin" }];
+        var e = OpenEditor(3);
+        Pick(e, 0);
+        e.OnPublishClicked();
+        var popup = _s.Mgr.Get<PopupUI>()!;
+        Assert.Contains($"将扣除{shownFine}金币、{shownFollowers}名粉丝和{shownMood}点心情", Text(popup, "@Content"));
+
+        popup.OnOkClicked();
+        _s.Scene.Step();
+        var letter = _s.Mgr.Get<NdaViolationUI>()!;
+        var post = s.Works[3];
+        // What the rule took: the post's own follower gain is added after the loss.
+        Assert.Equal((shownFine, shownFollowers, shownMood), (money - s.Money, followers + post.PostGainFans - s.Followers, mood - s.Mood));
+        Assert.Equal(($"-{shownFine}", $"-{shownFollowers}", $"-{shownMood}"),
+            (Text(letter, "@MoneyLoss"), Text(letter, "@FollowerLoss"), Text(letter, "@MoodLoss")));
+        Assert.Equal(shownFine, post.NdaFine);
+    }
+
     [Fact]
     public void Cancelling_the_confidentiality_warning_posts_nothing_and_keeps_the_editor()
     {
