@@ -185,6 +185,9 @@ public class AvatarAssetTests
     {
         BagItemIconLibrary.ResetLoaded();
         Assert.All(BagItemPool.All, item => Assert.NotNull(BagItemIconLibrary.Get(item.IconIndex)));
+        // Each is its own drawn picture, not a lettered stand-in.
+        Assert.All(BagItemPool.All, item =>
+            Assert.Same(Resources.Load<Sprite>("Sprites/Keepsakes/" + item.Id), BagItemIconLibrary.Get(item.IconIndex)));
         Assert.Null(BagItemIconLibrary.Get(-1));
         Assert.Null(BagItemIconLibrary.Get(BagItemPool.All.Count));
     }
