@@ -52,6 +52,15 @@ public sealed class NicknameTests : IDisposable
     }
 
     [Fact]
+    public async Task The_hub_shows_the_nickname()
+    {
+        await LogIn("阿花");
+        using var hub = new Screens.HubScene();
+        Assert.Equal("阿花", hub.HubText("@PlayerName"));
+        Shots.Take(hub.Scene.Host, "hub_with_nickname");
+    }
+
+    [Fact]
     public async Task An_account_made_before_nicknames_keeps_its_id_and_is_asked_once()
     {
         File.WriteAllText(AccountFile, """{"OpenId":"0123456789abcdef0123456789abcdef","UnionId":"u","Name":"本机玩家","SignedIn":true}""");
