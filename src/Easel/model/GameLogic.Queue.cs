@@ -66,7 +66,7 @@ public static partial class GameLogic
     /// <summary>A game runs, the room and hub are open, and neither the guide nor any pop-up is.</summary>
     public static bool CanShowQueuedEvent() =>
         CurrentSlot >= 0 && Screens is { IsPlayShown: true, HasPopupOpen: false }
-        && !RuleScreens.IsOpen(RuleScreens.Guide);
+        && !Screens.IsGuideShown;
 
     public static void RegisterUiChanged()
     {

@@ -19,6 +19,9 @@ public interface IGameScreens
     /// <summary>Some pop-up layer screen is open.</summary>
     bool HasPopupOpen { get; }
 
+    /// <summary>The beginner guide's overlay is open.</summary>
+    bool IsGuideShown { get; }
+
     /// <summary>Opens the room and the hub for play.</summary>
     void OpenPlay();
 

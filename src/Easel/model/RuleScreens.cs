@@ -10,8 +10,6 @@ namespace Easel.Model;
 /// </summary>
 internal static class RuleScreens
 {
-    public const string Guide = "GuideUI";
-
     private static readonly Dictionary<string, Type?> Found = new();
     private static readonly Dictionary<string, Type> Overrides = new();
 

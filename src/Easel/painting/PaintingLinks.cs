@@ -6,8 +6,8 @@ using Easel.UI;
 namespace Easel.Painting;
 
 /// <summary>
-/// The painting screen's calls into the hub, the status bar and the beginner guide. Each does
-/// nothing while its screen is closed (or, for the guide, until it is part of the game).
+/// The painting screen's calls into the hub and the status bar. Each does nothing while its
+/// screen is closed.
 /// </summary>
 internal static class PaintingLinks
 {
@@ -30,5 +30,4 @@ internal static class PaintingLinks
 
     public static void ClearAbilityPreview() => StatusHudUI.ClearAbilityPreview();
 
-    public static void RefreshGuide() => GuideHooks.Refresh();
 }

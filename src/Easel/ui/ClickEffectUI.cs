@@ -14,6 +14,8 @@ namespace Easel.UI;
 [UIConfig(UILayer.Loading)]
 public class ClickEffectUI : UIBase
 {
+    public override bool IsOverlay => true;
+
     [AutoBind] private SkeletonGraphic? _template;
     /// <summary>Size of the pool; values below 1 count as 1.</summary>
     public int MaxActiveEffects = 8;

@@ -118,6 +118,12 @@ public abstract class UIBase : Component
 
     public void Back() => UIMgr.Ins?.Back();
 
+    /// <summary>
+    /// Drawn over everything but never takes a tap (the click sparkles): the back key passes it
+    /// by for the screen beneath, like the overlays of the tips layer.
+    /// </summary>
+    public virtual bool IsOverlay => false;
+
     // Tried in this order: a back arrow, a close button, then the dimmed edge that closes a sheet.
     private static readonly string[] BackKeyButtonNames = ["@BtnBack", "@BtnClose", "@BtnBlack"];
 
@@ -132,6 +138,12 @@ public abstract class UIBase : Component
                 return button;
         return null;
     }
+
+    /// <summary>
+    /// True while this screen keeps the back key from every screen, itself included: an overlay
+    /// that swallows taps must not let the key reach what lies beneath it.
+    /// </summary>
+    protected internal virtual bool HoldsBackKey => false;
 
     public void KillOpenAnim()
     {

@@ -140,15 +140,18 @@ public class UIMgr : Component
     /// The phone's back key: the topmost screen that takes taps is left the way its own back or
     /// close button leaves it. Overlays (toasts, tips, the status bar) are passed over; a screen
     /// with no way out of its own, such as the hub or a dialog waiting for a choice, keeps the key
-    /// and nothing happens. True when a screen was left.
+    /// and nothing happens, as does every screen while one holds the key (the guide's masks).
+    /// True when a screen was left.
     /// </summary>
     public bool PressBackKey()
     {
         UIBase? top = null;
         var best = (-1, -1);
         foreach (var ui in _opening.Values)
+            if (ui.HoldsBackKey) return false;
+        foreach (var ui in _opening.Values)
         {
-            if (!ui.IsVisible || ui.Config.Layer is UILayer.Tips or UILayer.Hud) continue;
+            if (!ui.IsVisible || ui.IsOverlay || ui.Config.Layer is UILayer.Tips or UILayer.Hud) continue;
             var place = (ui.Config.RootIndex, ui.Node.SiblingIndex);
             if (place.CompareTo(best) <= 0) continue;
             best = place;

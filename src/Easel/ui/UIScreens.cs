@@ -17,6 +17,8 @@ public class UIScreens(UIMgr mgr) : IGameScreens
 
     public virtual bool HasPopupOpen => Mgr.HasOpenOnLayer(UILayer.Popup);
 
+    public bool IsGuideShown => IsShown(typeof(GuideUI));
+
     public void OpenPlay()
     {
         Show(typeof(RoomUI), null);

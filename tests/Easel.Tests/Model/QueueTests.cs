@@ -27,8 +27,7 @@ internal sealed class PlayScene : IDisposable
                  })
             declare();
         Scene = new UITestScene();
-        Screens = RecordingScreens.Install(Scene.Mgr).Stub<RoomUI, StubRoomUI>().Stub<MainUI, StubMainUI>();
-        RuleScreens.Override(RuleScreens.Guide, typeof(StubGuideUI));
+        Screens = RecordingScreens.Install(Scene.Mgr).Stub<RoomUI, StubRoomUI>().Stub<MainUI, StubMainUI>().Stub<GuideUI, StubGuideUI>();
         GameLogic.ClearQueuedUiEvents();
         GameLogic.RegisterUiChanged();
         GameLogic.CurrentSlot = 0;
@@ -53,7 +52,6 @@ internal sealed class PlayScene : IDisposable
     {
         GameLogic.UnregisterUiChanged();
         GameLogic.ClearQueuedUiEvents();
-        RuleScreens.Override(RuleScreens.Guide, null);
         Screens.Dispose();
         Scene.Dispose();
         _player.Dispose();

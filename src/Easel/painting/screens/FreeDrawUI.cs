@@ -61,7 +61,7 @@ public partial class FreeDrawUI : UIBase
         _list?.SetItems(_items);
         RefreshStartButton();
         StatusHudUI.PushContext(this, StatusHudItem.Inspiration | StatusHudItem.Stamina | StatusHudItem.Abilities);
-        PaintingLinks.RefreshGuide();
+        BeginnerGuideFlow.Refresh();
     }
 
     protected override void OnHide() => StatusHudUI.PopContext(this);

@@ -65,7 +65,7 @@ public partial class PaintingUI
             SetText(_publishButtonText, "去发布");
             SetText(_saveButtonText, "保存");
             EventCenter<PaintingDone>.Send(new PaintingDone(result));
-            PaintingLinks.RefreshGuide();
+            BeginnerGuideFlow.Refresh();
             return;
         }
         _completed = true;

@@ -11,6 +11,7 @@ using Easel.Engine.Tweening;
 using Easel.Engine.UI;
 using Easel.Frame;
 using Easel.Model;
+using Easel.Screens;
 using Easel.UI;
 
 namespace Easel.Painting;
@@ -247,7 +248,7 @@ public partial class PaintingUI : UIBase, Screens.IPaintingControlTarget
         RefreshStars();
         RefreshAbilityIcons();
         UpdatePen(autoPainting);
-        if (GuideCanFinish) PaintingLinks.RefreshGuide();
+        if (GuideCanFinish) BeginnerGuideFlow.Refresh();
     }
 
     /// <summary>One frame of the automatic sweep; true while it is still painting.</summary>

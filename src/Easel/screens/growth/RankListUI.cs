@@ -87,7 +87,7 @@ public partial class RankListUI : UIBase
     {
         Refresh();
         PlayPopupSlideUp(_panel, 90f, 0.28f);
-        GuideHooks.Refresh();
+        BeginnerGuideFlow.Refresh();
     }
 
     public void Refresh()

@@ -97,7 +97,7 @@ public partial class StudyUI : UIBase
         Refresh();
         StatusHudUI.PushContext(this, HudItems);
         PlayPopupSlideUp(_panel, 90f, 0.28f);
-        GuideHooks.Refresh();
+        BeginnerGuideFlow.Refresh();
     }
 
     protected override void OnHide()

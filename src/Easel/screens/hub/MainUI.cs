@@ -177,7 +177,7 @@ public partial class MainUI : UIBase
     {
         if (UIMgr.Ins is { } mgr && !mgr.IsOpen<StatusHudUI>()) mgr.Open<StatusHudUI>();
         Refresh();
-        GuideHooks.EnsureStarted();
+        BeginnerGuideFlow.EnsureStarted();
     }
 
     protected override void OnHide()
@@ -195,7 +195,7 @@ public partial class MainUI : UIBase
         if (!IsVisible) return;
         PlaceMoodBar();
         PlaceDailyRewards();
-        GuideHooks.Refresh();
+        BeginnerGuideFlow.Refresh();
     }
 
     private static void On(Button? b, Action tap) => b?.OnClick.AddListener(tap);

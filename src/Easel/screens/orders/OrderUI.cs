@@ -150,7 +150,7 @@ public partial class OrderUI : UIBase
         Refresh();
         StatusHudUI.PushContext(this, StatusHudItem.Money | StatusHudItem.Inspiration | StatusHudItem.Stamina | StatusHudItem.Mood);
         PlayPopupSlideUp(_panel?.Transform as RectTransform);
-        PaintingLinks.RefreshGuide();
+        BeginnerGuideFlow.Refresh();
     }
 
     protected override void OnHide()

@@ -109,7 +109,7 @@ public partial class SocialUI : UIBase
         SwitchTab(_tabBottom != null && _tabBottom.IsOn ? 1 : 0);
         Refresh();
         PlayPopupSlideUp(_panel, 90f, 0.28f);
-        GuideHooks.Refresh();
+        BeginnerGuideFlow.Refresh();
     }
 
 

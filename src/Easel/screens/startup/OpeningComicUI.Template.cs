@@ -42,7 +42,7 @@ public partial class OpeningComicUI
             // The background takes every tap on the screen.
             ScreenLook.PaperBackground(),
             root,
-            ScreenLook.Label("Hint", "点击屏幕快进", Theme.TextSmall, Theme.InkSoft).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 48).Size(400, 40),
+            ScreenLook.Label("Hint", "点击屏幕快进", Theme.TextSmall, Theme.InkSoft).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 22).Size(400, 40),
             ScreenLook.Button("@BtnSkip", "跳过", 150, 64, Theme.Card, Theme.InkSoft, Theme.TextBody).Anchor(1, 0).Pivot(1, 0).At(-36, 36));
     }
 

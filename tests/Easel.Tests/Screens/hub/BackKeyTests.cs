@@ -47,6 +47,18 @@ public sealed class BackKeyTests : IDisposable
     }
 
     [Fact]
+    public void The_click_sparkles_drawn_over_everything_do_not_keep_the_back_key()
+    {
+        _s.Mgr.Open<ClickEffectUI>();
+        _s.Tap("@Btn背包");
+        _s.Scene.StepSeconds(0.5f);
+        Assert.True(_s.Mgr.IsOpen<ClickEffectUI>());
+        Back();
+        Assert.False(_s.Mgr.IsOpen<BagUI>());
+        Assert.True(_s.Mgr.IsOpen<ClickEffectUI>());
+    }
+
+    [Fact]
     public void On_the_hub_the_back_key_does_nothing()
     {
         Back();
