@@ -1,5 +1,6 @@
 using Easel.Model;
 using Easel.Screens;
+using Easel.Tests.TestSupport;
 using Easel.UI;
 
 namespace Easel.Tests.Screens;
@@ -159,5 +160,6 @@ public sealed class RentChatTests : IDisposable
 
         var toast = _s.Mgr.Get<ToastUI>()!.Node.FindDeep("@PanelGroup")!.Rect.WorldRect;
         Assert.False(toast.Overlaps(chat.Node.FindDeep("Window")!.Rect.WorldRect));
+        Shots.Take(_s.Hub.Scene.Host, "rent_waiver_chat_with_toast");
     }
 }
