@@ -1,4 +1,5 @@
 using Easel.UI;
+using static Easel.AssetGen.Icons;
 
 namespace Easel.AssetGen;
 
@@ -8,12 +9,7 @@ namespace Easel.AssetGen;
 /// </summary>
 internal static class Keepsakes
 {
-    private const int S = 96;
-    private static readonly Rgba Ink = Rgba.Hex(Theme.Ink);
-    private static readonly Rgba White = new(1, 1, 1);
     private static readonly Rgba Brass = Rgba.Hex("#D4A440");
-
-    private static Rgba C(string hex) => Rgba.Hex(hex);
 
     /// <summary>Bag items by id; the ids are the bag table's.</summary>
     public static readonly (string Id, Action<Raster> Draw)[] BagItems =
