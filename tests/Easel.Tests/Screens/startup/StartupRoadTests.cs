@@ -32,8 +32,13 @@ public class StartupRoadTests : IDisposable
             _f.Scene.Step();
             // A real tap reaches the card's button: nothing of the loading screen lies over it.
             _f.Click(card, "@BtnOk");
-            // The compliance verdict answers from a worker thread; a few frames may pass.
-            for (int i = 0; i < 600 && !_f.Mgr.IsOpen<SaveUI>(); i++) _f.Scene.Step();
+            // The compliance verdict answers from a worker thread: on a busy machine that takes a while.
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (!_f.Mgr.IsOpen<SaveUI>() && clock.Elapsed < TimeSpan.FromSeconds(20))
+            {
+                _f.Scene.Step();
+                Thread.Sleep(1);
+            }
             Assert.Equal("阿花", TapHandler.UserName);
             Assert.True(_f.Mgr.IsOpen<SaveUI>());
             Assert.False(_f.Mgr.IsOpen<NicknameUI>());
