@@ -74,6 +74,8 @@ internal sealed class DesktopGame : Game
         // and a held key (auto-repeat) counts once, like a phone's back button.
         Window.KeyDown += (_, e) => { if (_heldKeys.Add(e.Key)) _keyPresses.Enqueue(e.Key); };
         Window.KeyUp += (_, e) => _heldKeys.Remove(e.Key);
+        // Typed characters (an input method's committed text too), for the name field.
+        Window.TextInput += (_, e) => _loop?.Input.TypeText(e.Character.ToString());
     }
 
     /// <summary>Non-zero when the run ended with a failure (for example a screenshot that could not be written).</summary>
