@@ -39,6 +39,7 @@ internal sealed class DesktopGame : Game
     private int _screenshotCount;
     private string? _pendingScreenshot;
     private bool _reported;
+    private double _updateMs, _drawMs;
 
     /// <summary>Keys passed on to the engine as they are; F12 stays ours (screenshots).</summary>
     private static readonly (Keys Xna, Key Engine)[] KeyMap =
@@ -61,6 +62,8 @@ internal sealed class DesktopGame : Game
             // Timed runs measure our own frame cost, not the display's refresh.
             SynchronizeWithVerticalRetrace = options.Frames == 0 && !options.Stats,
             GraphicsProfile = GraphicsProfile.HiDef,
+            // Everything is drawn in order with blending; a depth buffer would only cost memory and clears.
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         IsFixedTimeStep = false;
         IsMouseVisible = true;
@@ -71,6 +74,8 @@ internal sealed class DesktopGame : Game
         // and a held key (auto-repeat) counts once, like a phone's back button.
         Window.KeyDown += (_, e) => { if (_heldKeys.Add(e.Key)) _keyPresses.Enqueue(e.Key); };
         Window.KeyUp += (_, e) => _heldKeys.Remove(e.Key);
+        // Typed characters (an input method's committed text too), for the name field.
+        Window.TextInput += (_, e) => _loop?.Input.TypeText(e.Character.ToString());
     }
 
     /// <summary>Non-zero when the run ended with a failure (for example a screenshot that could not be written).</summary>
@@ -108,7 +113,9 @@ internal sealed class DesktopGame : Game
         ReadInput();
         // A long stall (window dragged, debugger) must not become one huge step of game time.
         var dt = (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.1);
+        var started = Stopwatch.GetTimestamp();
         _loop!.Step(dt);
+        _updateMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         base.Update(gameTime);
     }
 
@@ -167,7 +174,9 @@ internal sealed class DesktopGame : Game
         var timing = _framesDrawn > 0;
         var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
         var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        var started = Stopwatch.GetTimestamp();
         var drawCalls = DrawFrame(width, height);
+        _drawMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
 
         base.Draw(gameTime);
         _framesDrawn++;
@@ -185,7 +194,9 @@ internal sealed class DesktopGame : Game
 
     protected override void EndDraw()
     {
+        var started = Stopwatch.GetTimestamp();
         base.EndDraw();
+        if (_framesDrawn > 1) _stats.AddParts(_updateMs, _drawMs, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         // Start-up ends when the first picture is on screen, not when it was drawn.
         if (_framesDrawn == 1 && _stats.StartupMs == null) _stats.StartupMs = Stopwatch.GetElapsedTime(_processStart).TotalMilliseconds;
     }
@@ -219,7 +230,11 @@ internal sealed class DesktopGame : Game
         if (_reported) return;
         _reported = true;
         if (_options.ScreenshotPath != null && !SaveScreenshot(_options.ScreenshotPath)) ExitCode = 1;
-        if (_options.Stats) Console.WriteLine(_stats.Summary(StatsWarmupMs, FrameStats.PeakMemoryBytes()));
+        if (_options.Stats)
+        {
+            Console.WriteLine(_stats.Summary(StatsWarmupMs, FrameStats.PeakMemoryBytes()));
+            Console.WriteLine(_stats.PartsSummary(StatsWarmupMs));
+        }
     }
 
     private string NextScreenshotPath() =>

@@ -9,7 +9,8 @@ namespace Easel.Desktop;
 
 /// <summary>
 /// Taps a filled save slot once the slot screen has shown for a second, as a player would (--slot N),
-/// for screenshots and frame timing of play, and reports how long the hub took to appear.
+/// for screenshots and frame timing of play, and reports how long the hub took to appear. A nickname
+/// card met on the way is answered with its default name.
 /// </summary>
 internal sealed class SlotAutoStart : Component
 {
@@ -31,6 +32,12 @@ internal sealed class SlotAutoStart : Component
             // Measured up to the frame after the tap, which lays out and draws the hub.
             Log.Info(string.Format(CultureInfo.InvariantCulture, "hub opened from the slot screen in {0:0.0} ms (the tap's own work {1:0.0} ms)",
                 Stopwatch.GetElapsedTime(_tappedAt).TotalMilliseconds, _tapMs));
+            return;
+        }
+        // A home made before nicknames asks for one first; the default is taken, as a hurried player would.
+        if (mgr.Get<Platform.NicknameUI>() is { IsVisible: true } nickname)
+        {
+            nickname.Node.FindDeep("@BtnOk")?.GetComponent<Engine.UI.Button>()?.OnClick.Invoke();
             return;
         }
         if (mgr.Get<SaveUI>() is not { IsVisible: true } save) return;

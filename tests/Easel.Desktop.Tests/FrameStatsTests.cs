@@ -31,4 +31,21 @@ public class FrameStatsTests
         for (var i = 0; i < 40; i++) stats.Add(30, 4);
         Assert.Contains("40 frames, frame ms median 30.00", stats.Summary(warmupMs: 1000, peakMemoryBytes: 0));
     }
+
+    [Fact]
+    public void Frame_parts_are_summarised_without_the_warm_up()
+    {
+        var stats = new FrameStats();
+        for (var i = 0; i < 5; i++)
+        {
+            stats.Add(200, 9);
+            stats.AddParts(50, 60, 90);
+        }
+        for (var i = 0; i < 100; i++)
+        {
+            stats.Add(6, 3);
+            stats.AddParts(0.5, 1.5, 4);
+        }
+        Assert.Contains("engine step 0.50, drawing the list 1.50, present 4.00", stats.PartsSummary(warmupMs: 1000));
+    }
 }

@@ -127,6 +127,9 @@ internal static class Badges
         public string? Fallback { get; set; }
         public List<AvatarEntry> Entries { get; set; } = [];
         public List<string> RandomAvatars { get; set; } = [];
+
+        /// <summary>Per pool face: 1 drawn as a woman (long hair), 0 as a man.</summary>
+        public List<int> RandomAvatarGenders { get; set; } = [];
     }
 
     private sealed class AvatarEntry
@@ -164,8 +167,10 @@ internal static class Badges
         string[] bgs = [Theme.Sky, Theme.Mint, Theme.Sun, Theme.Mood, Theme.Lilac, Theme.PaperDeep, Theme.Leaf, Theme.Coral];
         for (int i = 0; i < 24; i++)
         {
-            Portrait(Person.FromSeed(500 + i), Rgba.Hex(bgs[i % bgs.Length]).Lighter(0.35f), i).SavePng(Path.Combine(dir, $"pool_{i:00}.png"));
+            var face = Person.FromSeed(500 + i);
+            Portrait(face, Rgba.Hex(bgs[i % bgs.Length]).Lighter(0.35f), i).SavePng(Path.Combine(dir, $"pool_{i:00}.png"));
             asset.RandomAvatars.Add($"Sprites/Avatars/pool_{i:00}");
+            asset.RandomAvatarGenders.Add(face.Long ? 1 : 0);
         }
         File.WriteAllText(Path.Combine(assets, "Data", "AvatarPortraits.json"),
             JsonSerializer.Serialize(asset, new JsonSerializerOptions { WriteIndented = true }));

@@ -72,6 +72,9 @@ internal static class Figures
         GoodLuck(Path.Combine(assets, "Figures", "goodluck"));
     }
 
+    // The skin of the night and good-luck figures that shows the girl instead of the boy.
+    private const string GirlSkin = "girl";
+
     private static Person Boy => Person.FromSeed(7, female: false) with { Hair = Rgba.Hex("#3B2F2F"), Top = Rgba.Hex(Theme.Coral), Glasses = false, Blush = true };
     private static Person Girl => Person.FromSeed(8, female: true) with { Hair = Rgba.Hex("#5A3E2B"), Top = Rgba.Hex(Theme.Mint), Glasses = false, Blush = true };
 
@@ -166,17 +169,16 @@ internal static class Figures
         Directory.CreateDirectory(dir);
         var f = new Fig("sleep", 400, 300);
         foreach (var s in new[] { "bed", "sleeper", "blanket", "z1", "z2" }) f.Slots.Add((s, s));
-        var p = Boy with { Mouth = 2 };
+        // The default skin sleeps the boy; the "girl" skin swaps in the girl.
+        var sleepers = new[] { ("default", "sleeper", Boy with { Mouth = 2 }), (GirlSkin, "sleeper_girl", Girl with { Mouth = 2 }) };
         f.Part(dir, "default", "bed", "bed", "bed", 0, -40, 380, 160, (r, w, h) =>
         {
             r.RoundRect(0, h * 0.05f, w * 0.12f, h * 0.9f, 16, Rgba.Hex("#C8925A"));
             r.RoundRect(w * 0.02f, h * 0.45f, w * 0.96f, h * 0.5f, 20, Rgba.Hex("#B07C4C"));
             r.RoundRect(w * 0.06f, h * 0.35f, w * 0.9f, h * 0.3f, 20, Rgba.Hex("#FFF1D6"));
         });
-        f.Part(dir, "default", "sleeper", "sleeper", "sleeper", -110, 10, 120, 120, (r, w, h) =>
-        {
-            People.Head(r, w / 2, h / 2, w * 0.36f, p, 1);
-        });
+        foreach (var (skin, file, p) in sleepers)
+            f.Part(dir, skin, "sleeper", "sleeper", file, -110, 10, 120, 120, (r, w, h) => People.Head(r, w / 2, h / 2, w * 0.36f, p, 1));
         f.Part(dir, "default", "blanket", "blanket", "blanket", 40, -20, 280, 110, (r, w, h) =>
         {
             r.RoundRect(0, h * 0.1f, w, h * 0.8f, 40, Rgba.Hex("#8FA9C7"));
@@ -208,7 +210,8 @@ internal static class Figures
                 r.Poly(Rgba.Hex(Theme.Sun, 0.45f), (w / 2, h / 2), (w / 2 + MathF.Cos(a0) * w / 2, h / 2 + MathF.Sin(a0) * h / 2), (w / 2 + MathF.Cos(a1) * w / 2, h / 2 + MathF.Sin(a1) * h / 2));
             }
         });
-        f.Part(dir, "default", "figure", "figure", "figure", 0, -10, 220, 300, (r, w, h) => People.Figure(r, w / 2, h * 0.96f, h * 0.92f, Boy, 1, true));
+        foreach (var (skin, file, p) in new[] { ("default", "figure", Boy), (GirlSkin, "figure_girl", Girl) })
+            f.Part(dir, skin, "figure", "figure", file, 0, -10, 220, 300, (r, w, h) => People.Figure(r, w / 2, h * 0.96f, h * 0.92f, p, 1, true));
         void S(string slot, float x, float y, float s, string col) =>
             f.Part(dir, "default", slot, slot, slot, x, y, s, s, (r, w, h) => r.Star(w / 2, h / 2, w * 0.48f, Rgba.Hex(col)));
         S("star1", -130, 120, 50, Theme.Sun);

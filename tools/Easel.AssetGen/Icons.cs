@@ -5,11 +5,12 @@ namespace Easel.AssetGen;
 /// <summary>Flat 96x96 icons with a soft outline; the engine scales them down.</summary>
 internal static class Icons
 {
-    private const int S = 96;
-    private static readonly Rgba Ink = Rgba.Hex(Theme.Ink);
-    private static readonly Rgba White = new(1, 1, 1);
+    // Shared with the other flat pictures drawn in this style.
+    internal const int S = 96;
+    internal static readonly Rgba Ink = Rgba.Hex(Theme.Ink);
+    internal static readonly Rgba White = new(1, 1, 1);
 
-    private static Rgba C(string hex) => Rgba.Hex(hex);
+    internal static Rgba C(string hex) => Rgba.Hex(hex);
 
     public static readonly (string Name, Action<Raster> Draw)[] All =
     [

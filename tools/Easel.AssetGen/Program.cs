@@ -22,6 +22,7 @@ internal static class Program
         // The figure carries one skin per equipment level (the equipment table has four levels).
         Figures.WriteAll(assets, equipmentLevels: 4);
         Comic.WriteAll(Path.Combine(assets, "Sprites", "Comic"));
+        Keepsakes.WriteAll(assets, equipmentLevels: 4);
         Console.WriteLine($"Wrote assets to {assets}");
         return 0;
     }

@@ -29,6 +29,9 @@ internal sealed class CanvasRenderer : IDisposable
     };
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     private readonly SamplerState _pointRepeat = new() { Filter = TextureFilter.Point, AddressU = TextureAddressMode.Wrap, AddressV = TextureAddressMode.Wrap };
+    // Pictures uploaded ahead per frame: a few milliseconds of the software driver's time.
+    private const int UploadAheadPixelsPerFrame = 256 * 1024;
+    private PixelBuffer? _uploadingAhead;
     private Letterbox _letterbox;
     private Viewport _viewport;
 
@@ -43,7 +46,21 @@ internal sealed class CanvasRenderer : IDisposable
     }
 
     public ShaderRoutines Routines { get; }
+
+    /// <summary>Whether meshes that share no pixel may be drawn out of order to join batches (tests).</summary>
+    internal bool ReorderBatches
+    {
+        get => _batcher.Reorder;
+        set => _batcher.Reorder = value;
+    }
+
+    /// <summary>Draw calls the last finished pass took.</summary>
+    public int LastDrawCalls { get; private set; }
     public TextureCache Textures => _textures;
+    internal GraphicsDevice Device => _device;
+
+    /// <summary>Whether small pictures are drawn from the shared atlas (tests compare the two).</summary>
+    internal bool UseAtlas { get; set; } = true;
 
     public void Begin(Letterbox letterbox)
     {
@@ -52,6 +69,23 @@ internal sealed class CanvasRenderer : IDisposable
         _viewport = new Viewport(x, y, w, h);
         _device.Viewport = _viewport;
         _batcher.Begin(letterbox.CanvasWidth, letterbox.CanvasHeight);
+        UploadSomeAhead();
+    }
+
+    private void UploadSomeAhead()
+    {
+        var budget = UploadAheadPixelsPerFrame;
+        while (budget > 0)
+        {
+            if (_uploadingAhead == null && !UploadAhead.TryTake(out _uploadingAhead)) return;
+            if (PictureAtlas.Fits(_uploadingAhead))
+            {
+                _textures.Atlas.Get(_uploadingAhead, out _, out _);
+                budget -= _uploadingAhead.Width * _uploadingAhead.Height;
+                _uploadingAhead = null;
+            }
+            else if (_textures.UploadAhead(_uploadingAhead, ref budget)) _uploadingAhead = null;
+        }
     }
 
     /// <summary>Ends the pass; returns the draw calls it took.</summary>
@@ -61,7 +95,7 @@ internal sealed class CanvasRenderer : IDisposable
         _textures.EndFrame();
         _shapes.EndFrame();
         _runs.EndFrame();
-        return _batcher.DrawCalls;
+        return LastDrawCalls = _batcher.DrawCalls;
     }
 
     public void Draw(RenderList list)
@@ -133,14 +167,29 @@ internal sealed class CanvasRenderer : IDisposable
             foreach (var i in mesh.Indices) _batcher.Index(w + i);
             return;
         }
-        var b = _batcher.Reserve(_textures.Get(tex.Pixels), mesh.Vertices.Count, mesh.Indices.Count, Sampler(tex));
+        // Small pictures come from the shared atlas unless the mesh samples beyond their edges,
+        // which only their own texture clamps (or repeats).
+        var atlased = UseAtlas && !tex.Repeat && PictureAtlas.Fits(tex.Pixels) && UvsWithinEdges(mesh);
+        Vector2 uvOffset = Vector2.Zero, uvSize = Vector2.One;
+        var gpuTexture = atlased ? _textures.Atlas.Get(tex.Pixels, out uvOffset, out uvSize) : _textures.Get(tex.Pixels);
+        var b = _batcher.Reserve(gpuTexture, mesh.Vertices.Count, mesh.Indices.Count, Sampler(tex));
         foreach (ref readonly var v in CollectionsMarshal.AsSpan(mesh.Vertices))
         {
             var c = v.Color;
             // Texture v runs up from the bottom row; GPU rows run down from the first.
-            _batcher.Vertex(v.Position.X, v.Position.Y, Premultiply(new XnaColor(c.R, c.G, c.B, c.A)), v.Uv0.X, 1f - v.Uv0.Y);
+            _batcher.Vertex(v.Position.X, v.Position.Y, Premultiply(new XnaColor(c.R, c.G, c.B, c.A)),
+                uvOffset.X + v.Uv0.X * uvSize.X, uvOffset.Y + (1f - v.Uv0.Y) * uvSize.Y);
         }
         foreach (var i in mesh.Indices) _batcher.Index(b + i);
+    }
+
+    // Within the picture, give or take a small part of the texel of frame around it in the atlas.
+    private static bool UvsWithinEdges(MeshItem mesh)
+    {
+        const float Slack = 1e-3f;
+        foreach (ref readonly var v in CollectionsMarshal.AsSpan(mesh.Vertices))
+            if (v.Uv0.X < -Slack || v.Uv0.X > 1 + Slack || v.Uv0.Y < -Slack || v.Uv0.Y > 1 + Slack) return false;
+        return true;
     }
 
     private void WarnOnce(string key, string message)

@@ -73,15 +73,6 @@ internal sealed class ShapeCache
     public void EndFrame()
     {
         _frame++;
-        if (_frame % EvictAfterFrames != 0) return;
-        List<MeshItem>? stale = null;
-        foreach (var (item, entry) in _entries)
-            if (_frame - entry.LastUsed > EvictAfterFrames) (stale ??= []).Add(item);
-        if (stale == null) return;
-        foreach (var item in stale)
-        {
-            _spare.Push(_entries[item].Mesh);
-            _entries.Remove(item);
-        }
+        Eviction.Sweep(_entries, _frame, EvictAfterFrames, e => e.LastUsed, e => _spare.Push(e.Mesh));
     }
 }

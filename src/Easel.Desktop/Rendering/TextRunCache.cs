@@ -60,11 +60,6 @@ internal sealed class TextRunCache(GraphicsDevice device) : IFontStashRenderer2
     public void EndFrame()
     {
         _frame++;
-        if (_frame % EvictAfterFrames != 0) return;
-        List<(SpriteFontBase, string)>? stale = null;
-        foreach (var (key, entry) in _entries)
-            if (_frame - entry.LastUsed > EvictAfterFrames) (stale ??= []).Add(key);
-        if (stale != null)
-            foreach (var key in stale) _entries.Remove(key);
+        Eviction.Sweep(_entries, _frame, EvictAfterFrames, e => e.LastUsed, _ => { });
     }
 }

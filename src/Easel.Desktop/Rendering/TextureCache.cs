@@ -22,27 +22,35 @@ internal sealed class TextureCache : IDisposable
         public Texture2D Texture = texture;
         public int Version = int.MinValue;
         public int LastUsed;
+        // Uploading ahead in strips: rows done so far, of the pixels at this version.
+        public int RowsAhead;
+        public int VersionAhead = int.MinValue;
     }
 
-    public TextureCache(GraphicsDevice device) => _device = device;
+    public TextureCache(GraphicsDevice device)
+    {
+        _device = device;
+        Atlas = new PictureAtlas(device);
+    }
 
-    /// <summary>Pixels uploaded since start (tests and stats).</summary>
-    public long UploadedPixels { get; private set; }
+    /// <summary>Where small pictures go when drawn within their edges.</summary>
+    public PictureAtlas Atlas { get; }
+
+    /// <summary>Pixels uploaded since start, the atlas's included (tests and stats).</summary>
+    public long UploadedPixels => _uploadedPixels + Atlas.UploadedPixels;
+
+    private long _uploadedPixels;
 
     public int Count => _entries.Count;
 
     public Texture2D Get(PixelBuffer pixels)
     {
-        if (!_entries.TryGetValue(pixels, out var entry))
-        {
-            entry = new Entry(new Texture2D(_device, pixels.Width, pixels.Height, false, SurfaceFormat.Color));
-            _entries.Add(pixels, entry);
-        }
-        entry.LastUsed = _frame;
+        var entry = EntryOf(pixels);
         if (entry.Version != pixels.Version)
         {
             var full = entry.Version == int.MinValue;
-            var region = full ? (0, 0, pixels.Width, pixels.Height) : pixels.DirtyRect;
+            // Without a dirty rectangle another copy (the picture atlas) took it: all of it, then.
+            var region = full ? (0, 0, pixels.Width, pixels.Height) : pixels.DirtyRect ?? (0, 0, pixels.Width, pixels.Height);
             if (region is { } r && r.Item3 > 0 && r.Item4 > 0) Upload(entry.Texture, pixels, r);
             entry.Version = pixels.Version;
             pixels.ClearDirty();
@@ -50,19 +58,63 @@ internal sealed class TextureCache : IDisposable
         return entry.Texture;
     }
 
+    private Entry EntryOf(PixelBuffer pixels)
+    {
+        if (!_entries.TryGetValue(pixels, out var entry))
+        {
+            entry = new Entry(new Texture2D(_device, pixels.Width, pixels.Height, false, SurfaceFormat.Color));
+            _entries.Add(pixels, entry);
+        }
+        entry.LastUsed = _frame;
+        return entry;
+    }
+
+    /// <summary>
+    /// Uploads up to <paramref name="budget"/> pixels (at least one row) of a picture not yet drawn,
+    /// taking them off the budget; true once the whole picture is on the GPU. A picture that changes
+    /// meanwhile starts over, and one drawn before it is done is uploaded whole by <see cref="Get"/>.
+    /// </summary>
+    public bool UploadAhead(PixelBuffer pixels, ref int budget)
+    {
+        var entry = EntryOf(pixels);
+        if (entry.Version != int.MinValue) return true;
+        if (entry.VersionAhead != pixels.Version)
+        {
+            entry.VersionAhead = pixels.Version;
+            entry.RowsAhead = 0;
+        }
+        var rows = Math.Clamp(budget / pixels.Width, 1, pixels.Height - entry.RowsAhead);
+        Upload(entry.Texture, pixels, (0, entry.RowsAhead, pixels.Width, rows));
+        budget -= rows * pixels.Width;
+        entry.RowsAhead += rows;
+        if (entry.RowsAhead < pixels.Height) return false;
+        entry.Version = pixels.Version;
+        pixels.ClearDirty();
+        return true;
+    }
+
+    // Uploaded in strips of rows through a small scratch buffer: a whole large picture's worth of
+    // scratch would stay allocated for the rest of the run.
+    private const int ScratchBytes = 1 << 20;
+
     private void Upload(Texture2D texture, PixelBuffer pixels, (int X, int Y, int Width, int Height) r)
     {
-        var bytes = r.Width * r.Height * 4;
-        if (_scratch.Length < bytes) _scratch = new byte[bytes];
-        var src = pixels.Pixels;
         var rowBytes = r.Width * 4;
-        for (var row = 0; row < r.Height; row++)
+        var rowsPerStrip = Math.Max(1, ScratchBytes / rowBytes);
+        var stripBytes = Math.Min(r.Height, rowsPerStrip) * rowBytes;
+        if (_scratch.Length < stripBytes) _scratch = new byte[stripBytes];
+        var src = pixels.Pixels;
+        for (var top = 0; top < r.Height; top += rowsPerStrip)
         {
-            var from = ((r.Y + row) * pixels.Width + r.X) * 4;
-            Premultiply(src.AsSpan(from, rowBytes), _scratch.AsSpan(row * rowBytes, rowBytes));
+            var rows = Math.Min(rowsPerStrip, r.Height - top);
+            for (var row = 0; row < rows; row++)
+            {
+                var from = ((r.Y + top + row) * pixels.Width + r.X) * 4;
+                Premultiply(src.AsSpan(from, rowBytes), _scratch.AsSpan(row * rowBytes, rowBytes));
+            }
+            texture.SetData(0, new Rectangle(r.X, r.Y + top, r.Width, rows), _scratch, 0, rows * rowBytes);
         }
-        texture.SetData(0, new Rectangle(r.X, r.Y, r.Width, r.Height), _scratch, 0, bytes);
-        UploadedPixels += r.Width * r.Height;
+        _uploadedPixels += r.Width * r.Height;
     }
 
     /// <summary>Straight-alpha RGBA to premultiplied, the form the blend state expects.</summary>
@@ -86,21 +138,14 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Called once per frame: releases copies no frame has drawn for a while.</summary>
     public void EndFrame()
     {
+        Atlas.EndFrame();
         _frame++;
-        if (_frame % 120 != 0) return;
-        List<PixelBuffer>? stale = null;
-        foreach (var (pixels, entry) in _entries)
-            if (_frame - entry.LastUsed > EvictAfterFrames) (stale ??= []).Add(pixels);
-        if (stale == null) return;
-        foreach (var pixels in stale)
-        {
-            _entries[pixels].Texture.Dispose();
-            _entries.Remove(pixels);
-        }
+        Eviction.Sweep(_entries, _frame, EvictAfterFrames, e => e.LastUsed, e => e.Texture.Dispose());
     }
 
     public void Dispose()
     {
+        Atlas.Dispose();
         foreach (var entry in _entries.Values) entry.Texture.Dispose();
         _entries.Clear();
     }

@@ -4,34 +4,67 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Easel.Desktop.Rendering;
 
 /// <summary>
-/// Collects textured, coloured triangles and draws them in as few calls as possible: a batch ends
-/// only when the texture or the clip rectangle changes or the buffers fill. Colours and textures
-/// are premultiplied by alpha. Glyph quads land in the same batches as meshes.
+/// Collects textured, coloured triangles and draws them in as few calls as possible. Each mesh (or
+/// text run) goes into the latest batch of its texture, sampler and clip when it overlaps nothing
+/// drawn in the batches after that one; otherwise it starts a new batch. Only meshes that share no
+/// pixel change order, so the picture is the same as drawing everything in order, while a screen of
+/// buttons (shape, icon, label, shape, icon, label...) draws in a few calls instead of three a
+/// button. Colours and textures are premultiplied by alpha.
 /// </summary>
 internal sealed class TriangleBatcher : IDisposable
 {
     public const int MaxVertices = 65532;
+
+    // How far back a mesh looks for a batch to join, and how many batches wait at most: bounds the
+    // overlap tests on busy screens.
+    private const int LookBack = 24;
+    private const int MaxPending = 192;
 
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
     private readonly Texture2D _white;
     private readonly RasterizerState _clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly RasterizerState _unclipped = new() { CullMode = CullMode.None, ScissorTestEnable = false };
-    private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[4096];
-    private short[] _indices = new short[6144];
-    private int _vertexCount, _indexCount;
-    private DynamicVertexBuffer? _vertexBuffer;
-    private DynamicIndexBuffer? _indexBuffer;
-    private Texture2D? _texture;
-    private SamplerState _sampler = SamplerState.LinearClamp;
+    private readonly List<Batch> _pending = [];
+    private readonly Stack<Batch> _spare = new();
     private Rectangle? _clip;
     private Rectangle? _appliedClip;
     private bool _clipApplied;
+
+    // The mesh being written, kept apart until it is complete so its bounds are known.
+    private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[4096];
+    private short[] _indices = new short[6144];
+    private int _vertexCount, _indexCount;
+    private Texture2D? _texture;
+    private SamplerState _sampler = SamplerState.LinearClamp;
+    private Rectangle? _meshClip;
 
     // Glyph quads arrive in the font system's y-down space; this places them on the y-up canvas.
     private Vector2 _textOrigin;
     private Vector2 _textAxisX = Vector2.UnitX;
     private Vector2 _textAxisDown = -Vector2.UnitY;
+
+    private sealed class Batch
+    {
+        public Texture2D Texture = null!;
+        public SamplerState Sampler = null!;
+        public Rectangle? Clip;
+        public VertexPositionColorTexture[] Vertices = new VertexPositionColorTexture[1024];
+        public short[] Indices = new short[1536];
+        public int VertexCount, IndexCount;
+        public readonly List<Bounds> Items = [];
+        public Bounds All;
+    }
+
+    internal readonly record struct Bounds(float X0, float Y0, float X1, float Y1)
+    {
+        public static readonly Bounds Empty = new(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+
+        // Touching counts: a pixel on a shared edge may belong to both.
+        public bool Overlaps(in Bounds o) => X0 <= o.X1 && o.X0 <= X1 && Y0 <= o.Y1 && o.Y0 <= Y1;
+
+        public Bounds Union(in Bounds o) => new(MathF.Min(X0, o.X0), MathF.Min(Y0, o.Y0), MathF.Max(X1, o.X1), MathF.Max(Y1, o.Y1));
+    }
 
     public TriangleBatcher(GraphicsDevice device)
     {
@@ -40,6 +73,12 @@ internal sealed class TriangleBatcher : IDisposable
         _white = new Texture2D(device, 1, 1);
         _white.SetData([Color.White]);
     }
+
+    /// <summary>
+    /// Whether meshes may join earlier batches (off: a batch ends whenever the texture, sampler or
+    /// clip changes; tests compare the two).
+    /// </summary>
+    public bool Reorder { get; set; } = true;
 
     /// <summary>Draw calls issued since the last <see cref="Begin"/>.</summary>
     public int DrawCalls { get; private set; }
@@ -64,7 +103,7 @@ internal sealed class TriangleBatcher : IDisposable
     public void SetClip(Rectangle? scissor)
     {
         if (scissor == _clip) return;
-        Flush();
+        EndMesh();
         _clip = scissor;
     }
 
@@ -80,15 +119,19 @@ internal sealed class TriangleBatcher : IDisposable
         _textAxisDown = new Vector2(sin, -cos) * scale.Y;
     }
 
-    /// <summary>Reserves room for a mesh and returns the index its first vertex gets.</summary>
-    public int Reserve(Texture2D? texture, int vertexCount, int indexCount, SamplerState? sampler = null)
+    /// <summary>
+    /// Starts a mesh and returns the index its first vertex gets. With <paramref name="sameMesh"/>
+    /// the triangles join the mesh before when they can (the glyphs of one run).
+    /// </summary>
+    public int Reserve(Texture2D? texture, int vertexCount, int indexCount, SamplerState? sampler = null, bool sameMesh = false)
     {
         texture ??= _white;
         sampler ??= SamplerState.LinearClamp;
         if (vertexCount > MaxVertices) throw new ArgumentOutOfRangeException(nameof(vertexCount), "mesh too large for one batch");
-        if (texture != _texture || sampler != _sampler || _vertexCount + vertexCount > MaxVertices) Flush();
+        if (!sameMesh || texture != _texture || sampler != _sampler || _vertexCount + vertexCount > MaxVertices) EndMesh();
         _texture = texture;
         _sampler = sampler;
+        _meshClip = _clip;
         if (_vertexCount + vertexCount > _vertices.Length) Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, _vertexCount + vertexCount));
         if (_indexCount + indexCount > _indices.Length) Array.Resize(ref _indices, Math.Max(_indices.Length * 2, _indexCount + indexCount));
         return _vertexCount;
@@ -98,7 +141,7 @@ internal sealed class TriangleBatcher : IDisposable
     public void Vertex(float x, float y, Color premultiplied, float u, float v) =>
         _vertices[_vertexCount++] = new VertexPositionColorTexture(new Vector3(x, y, 0), premultiplied, new Vector2(u, v));
 
-    /// <summary>Appends one index relative to the batch (base from <see cref="Reserve"/> plus the mesh's own index).</summary>
+    /// <summary>Appends one index relative to the mesh (base from <see cref="Reserve"/> plus the mesh's own index).</summary>
     public void Index(int index) => _indices[_indexCount++] = (short)index;
 
     /// <summary>Draws laid-out glyphs with the current text transform, all in one colour.</summary>
@@ -107,7 +150,7 @@ internal sealed class TriangleBatcher : IDisposable
         for (var i = 0; i < quads.Count; i++)
         {
             var q = quads[i];
-            var b = Reserve(q.Texture, 4, 6);
+            var b = Reserve(q.Texture, 4, 6, sameMesh: i > 0);
             Glyph(q.TopLeft, premultiplied, q.UvTopLeft);
             Glyph(q.TopRight, premultiplied, q.UvTopRight);
             Glyph(q.BottomLeft, premultiplied, q.UvBottomLeft);
@@ -123,52 +166,113 @@ internal sealed class TriangleBatcher : IDisposable
         _vertices[_vertexCount++] = new VertexPositionColorTexture(new Vector3(p, 0), color, uv);
     }
 
-    /// <summary>Draws everything collected so far.</summary>
-    public void Flush()
+    // Files the finished mesh into the batch it may join, or a new one.
+    private void EndMesh()
     {
         if (_indexCount == 0)
         {
             _vertexCount = 0;
             return;
         }
-        if (!_clipApplied || _appliedClip != _clip)
+        var bounds = Bounds.Empty;
+        for (var i = 0; i < _vertexCount; i++)
         {
-            _device.RasterizerState = _clip.HasValue ? _clipped : _unclipped;
-            if (_clip is { } c) _device.ScissorRectangle = c;
-            _appliedClip = _clip;
-            _clipApplied = true;
+            var p = _vertices[i].Position;
+            bounds = bounds.Union(new Bounds(p.X, p.Y, p.X, p.Y));
         }
-        _effect.Texture = _texture ?? _white;
-        _effect.CurrentTechnique.Passes[0].Apply();
-        _device.SamplerStates[0] = _sampler;
-        // Our own buffers, refilled with discard: the software driver handles these faster than
-        // vertices handed over from client memory on every draw.
-        if (_vertexBuffer == null || _vertexBuffer.VertexCount < _vertexCount)
-        {
-            _vertexBuffer?.Dispose();
-            _vertexBuffer = new DynamicVertexBuffer(_device, VertexPositionColorTexture.VertexDeclaration, MaxVertices, BufferUsage.WriteOnly);
-        }
-        if (_indexBuffer == null || _indexBuffer.IndexCount < _indexCount)
-        {
-            _indexBuffer?.Dispose();
-            _indexBuffer = new DynamicIndexBuffer(_device, IndexElementSize.SixteenBits, Math.Max(_indexCount, MaxVertices * 3 / 2), BufferUsage.WriteOnly);
-        }
-        _vertexBuffer.SetData(_vertices, 0, _vertexCount, SetDataOptions.Discard);
-        _indexBuffer.SetData(_indices, 0, _indexCount, SetDataOptions.Discard);
-        _device.SetVertexBuffer(_vertexBuffer);
-        _device.Indices = _indexBuffer;
-        _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, _indexCount / 3);
-        DrawCalls++;
+        var batch = BatchFor(bounds);
+        if (batch.VertexCount + _vertexCount > batch.Vertices.Length)
+            Array.Resize(ref batch.Vertices, Math.Max(batch.Vertices.Length * 2, batch.VertexCount + _vertexCount));
+        if (batch.IndexCount + _indexCount > batch.Indices.Length)
+            Array.Resize(ref batch.Indices, Math.Max(batch.Indices.Length * 2, batch.IndexCount + _indexCount));
+        Array.Copy(_vertices, 0, batch.Vertices, batch.VertexCount, _vertexCount);
+        var offset = batch.VertexCount;
+        for (var i = 0; i < _indexCount; i++) batch.Indices[batch.IndexCount + i] = (short)(_indices[i] + offset);
+        batch.VertexCount += _vertexCount;
+        batch.IndexCount += _indexCount;
+        batch.Items.Add(bounds);
+        batch.All = batch.All.Union(bounds);
         _vertexCount = 0;
         _indexCount = 0;
+    }
+
+    private Batch BatchFor(in Bounds bounds)
+    {
+        var stop = Math.Max(0, _pending.Count - (Reorder ? LookBack : 1));
+        for (var j = _pending.Count - 1; j >= stop; j--)
+        {
+            var candidate = _pending[j];
+            if (candidate.Texture != _texture || candidate.Sampler != _sampler || candidate.Clip != _meshClip) continue;
+            if (candidate.VertexCount + _vertexCount > MaxVertices) break;
+            if (CoveredAfter(j, bounds)) break;
+            return candidate;
+        }
+        if (_pending.Count >= MaxPending) DrawPending();
+        var batch = _spare.Count > 0 ? _spare.Pop() : new Batch();
+        batch.Texture = _texture!;
+        batch.Sampler = _sampler;
+        batch.Clip = _meshClip;
+        batch.All = Bounds.Empty;
+        _pending.Add(batch);
+        return batch;
+    }
+
+    // Whether anything in the batches after the j-th shares pixels with the bounds.
+    private bool CoveredAfter(int j, in Bounds bounds)
+    {
+        for (var k = j + 1; k < _pending.Count; k++)
+        {
+            var later = _pending[k];
+            if (!later.All.Overlaps(bounds)) continue;
+            foreach (var item in later.Items)
+                if (item.Overlaps(bounds)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Draws everything collected so far.</summary>
+    public void Flush()
+    {
+        EndMesh();
+        DrawPending();
+    }
+
+    private void DrawPending()
+    {
+        foreach (var batch in _pending)
+        {
+            Draw(batch);
+            batch.VertexCount = 0;
+            batch.IndexCount = 0;
+            batch.Items.Clear();
+            batch.Texture = null!;
+            _spare.Push(batch);
+        }
+        _pending.Clear();
+    }
+
+    private void Draw(Batch batch)
+    {
+        if (!_clipApplied || _appliedClip != batch.Clip)
+        {
+            _device.RasterizerState = batch.Clip.HasValue ? _clipped : _unclipped;
+            if (batch.Clip is { } c) _device.ScissorRectangle = c;
+            _appliedClip = batch.Clip;
+            _clipApplied = true;
+        }
+        _effect.Texture = batch.Texture;
+        _effect.CurrentTechnique.Passes[0].Apply();
+        _device.SamplerStates[0] = batch.Sampler;
+        // Handed over from client memory: the driver copies only this batch's vertices. Refilling
+        // our own dynamic buffers re-specified their full size on every batch, far dearer.
+        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, batch.Vertices, 0, batch.VertexCount, batch.Indices, 0, batch.IndexCount / 3);
+        DrawCalls++;
     }
 
     public void Dispose()
     {
         _effect.Dispose();
         _white.Dispose();
-        _vertexBuffer?.Dispose();
-        _indexBuffer?.Dispose();
         _clipped.Dispose();
         _unclipped.Dispose();
     }

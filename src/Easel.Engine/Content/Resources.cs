@@ -109,7 +109,12 @@ public static class Resources
         }
         value ??= LoadFile<T>(path);
         if (value is not T result) return null;
-        lock (Gate) Cache[(path, typeof(T))] = result;
+        lock (Gate)
+        {
+            // Another thread (a warm-up) may have loaded it meanwhile: everyone shares the first copy.
+            if (Cache.TryGetValue((path, typeof(T)), out var first)) return (T)first;
+            Cache[(path, typeof(T))] = result;
+        }
         return result;
     }
 

@@ -28,6 +28,7 @@ public sealed class InputState
     private readonly HashSet<Key> _pendingKeys = new();
     private readonly HashSet<Key> _keysDown = new();
     private readonly List<Touch> _touches = new();
+    private readonly System.Text.StringBuilder _pendingText = new();
 
     /// <summary>Primary pointer position in screen pixels (y up, origin bottom-left).</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -49,6 +50,9 @@ public sealed class InputState
 
     public bool GetKeyDown(Key key) => _keysDown.Contains(key);
 
+    /// <summary>Text typed during this frame's events (input-method text arrives committed), without control characters.</summary>
+    public string TypedText { get; private set; } = "";
+
     // ---- written by the host between frames ----
 
     public void MovePointer(Vector2 position) { lock (_pendingTouches) _pendingPosition = position; }
@@ -69,6 +73,13 @@ public sealed class InputState
 
     public void PressKey(Key key) { lock (_pendingTouches) _pendingKeys.Add(key); }
 
+    public void TypeText(string text)
+    {
+        lock (_pendingTouches)
+            foreach (var c in text)
+                if (!char.IsControl(c)) _pendingText.Append(c);
+    }
+
     /// <summary>Turns the events since the last frame into this frame's state.</summary>
     internal void BeginFrame()
     {
@@ -87,6 +98,8 @@ public sealed class InputState
             _keysDown.Clear();
             foreach (var k in _pendingKeys) _keysDown.Add(k);
             _pendingKeys.Clear();
+            TypedText = _pendingText.ToString();
+            _pendingText.Clear();
         }
     }
 }

@@ -1,4 +1,6 @@
 using FontStashSharp;
+using FontStashSharp.Interfaces;
+using FontStashSharp.Rasterizers.StbTrueTypeSharp;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Easel.Engine.Text;
@@ -13,6 +15,7 @@ public static class FontProvider
 {
     private static readonly object Gate = new();
     private static FontSystem? _system;
+    private static IFontSource? _source;
     private static float _emScale = 1f;
     private static readonly Dictionary<(float size, int cp), float> Advances = new();
     private static readonly Dictionary<float, float> LineHeights = new();
@@ -26,7 +29,8 @@ public static class FontProvider
     /// <summary>Uses this TrueType/OpenType font (a single face, not a collection).</summary>
     public static void SetFont(byte[] fontBytes)
     {
-        var system = new FontSystem(new FontSystemSettings { FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0 });
+        var loader = new SourceKeepingLoader();
+        var system = new FontSystem(new FontSystemSettings { FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0, FontLoader = loader });
         // Kerning off: the layout sums advances per character, and drawing must agree with it.
         system.UseKernings = false;
         system.AddFont(fontBytes);
@@ -38,6 +42,7 @@ public static class FontProvider
         {
             _system?.Dispose();
             _system = system;
+            _source = loader.Source;
             _emScale = scale;
             Advances.Clear();
             LineHeights.Clear();
@@ -52,6 +57,7 @@ public static class FontProvider
         {
             _system?.Dispose();
             _system = null;
+            _source = null;
             Advances.Clear();
             LineHeights.Clear();
             Version++;
@@ -60,6 +66,21 @@ public static class FontProvider
 
     /// <summary>The FontStashSharp system (null without a font), for the renderer.</summary>
     public static FontSystem? System { get { lock (Gate) return _system; } }
+
+    /// <summary>
+    /// Runs <paramref name="use"/> on the loaded face (glyph outlines, no atlas), so pictures that
+    /// draw a character need no second copy of the font; false without a font. Holds the font
+    /// lock meanwhile, so the face cannot be released under it.
+    /// </summary>
+    public static bool WithFace(Action<IFontSource> use)
+    {
+        lock (Gate)
+        {
+            if (_source == null) return false;
+            use(_source);
+            return true;
+        }
+    }
 
     /// <summary>The FontStashSharp font that draws text of this em size, or null without a font.</summary>
     public static DynamicSpriteFont? GetFont(float size)
@@ -115,6 +136,14 @@ public static class FontProvider
     public const int ReplacementCharacter = 0xFFFD;
 
     private static bool IsScalarValue(int cp) => cp is >= 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF);
+
+    // Remembers the face the font system reads, for WithFace.
+    private sealed class SourceKeepingLoader : IFontLoader
+    {
+        private readonly StbTrueTypeSharpLoader _inner = new(new StbTrueTypeSharpSettings());
+        public IFontSource? Source { get; private set; }
+        public IFontSource Load(byte[] data) => Source = _inner.Load(data);
+    }
 
     private static float StandInAdvance(int cp, float size) =>
         cp < 0x2E80 ? (cp == ' ' ? size * 0.3f : size * 0.55f) : size;

@@ -28,6 +28,9 @@ public sealed partial class AvatarLibrary
     public List<Entry>? Entries = [];
     public List<Sprite?>? RandomAvatars = [];
 
+    /// <summary>Per pool face, 1 for a woman's face and 0 for a man's; shorter than the pool (or empty) where unknown.</summary>
+    public List<int>? RandomAvatarGenders = [];
+
     /// <summary>
     /// The library asset, read once per run; a missing or broken asset gives null and is not read again.
     /// </summary>
@@ -101,23 +104,29 @@ public sealed partial class AvatarLibrary
     /// A pool index no earlier client got, recorded in <paramref name="usedIndices"/>; when every face
     /// was given out the cycle starts over. -1 without a pool.
     /// </summary>
-    public int PickUnusedRandomIndex(List<int>? usedIndices)
+    /// <param name="gender">1 or 0 keeps to the faces of that gender (when the pool has any); -1 takes any face.</param>
+    public int PickUnusedRandomIndex(List<int>? usedIndices, int gender = -1)
     {
         var count = RandomAvatarCount;
         if (count <= 0) return -1;
-        if (usedIndices == null) return ContentRandom.Range(0, count);
-        var candidates = new List<int>();
-        for (var i = 0; i < count; i++)
-            if (!usedIndices.Contains(i)) candidates.Add(i);
+        var faces = Enumerable.Range(0, count).Where(i => gender < 0 || GenderOfRandomAvatar(i) == gender).ToList();
+        if (faces.Count == 0) faces = Enumerable.Range(0, count).ToList();
+        if (usedIndices == null) return faces[ContentRandom.Range(0, faces.Count)];
+        var candidates = faces.Where(i => !usedIndices.Contains(i)).ToList();
         if (candidates.Count == 0)
         {
-            usedIndices.Clear();
-            for (var i = 0; i < count; i++) candidates.Add(i);
+            // Every face of the kind was given out: that kind starts over.
+            usedIndices.RemoveAll(faces.Contains);
+            candidates = faces;
         }
         var pick = candidates[ContentRandom.Range(0, candidates.Count)];
         usedIndices.Add(pick);
         return pick;
     }
+
+    /// <summary>1 or 0 for a pool face of known gender, -1 otherwise.</summary>
+    public int GenderOfRandomAvatar(int index) =>
+        RandomAvatarGenders is { } g && index >= 0 && index < g.Count && g[index] is 0 or 1 ? g[index] : -1;
 
     private Dictionary<string, Sprite> BuildMap()
     {
@@ -148,6 +157,7 @@ public sealed partial class AvatarLibrary
         public string? Fallback { get; set; }
         public List<AssetEntry>? Entries { get; set; }
         public List<string?>? RandomAvatars { get; set; }
+        public List<int>? RandomAvatarGenders { get; set; }
     }
 
     private static readonly JsonSerializerOptions JsonOptions = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
@@ -170,7 +180,11 @@ public sealed partial class AvatarLibrary
                 if (e != null)
                     library.Entries.Add(new Entry { Key = e.Key, Sprite = LoadSprite(e.Sprite) ?? Placeholder(e.Label, e.Key) });
             // The top layer's pool replaces the base pool only when it names one.
-            if (layer.RandomAvatars is { Count: > 0 } pool) library.RandomAvatars = pool.Select(LoadSprite).ToList();
+            if (layer.RandomAvatars is { Count: > 0 } pool)
+            {
+                library.RandomAvatars = pool.Select(LoadSprite).ToList();
+                library.RandomAvatarGenders = layer.RandomAvatarGenders ?? [];
+            }
         }
         return library;
     }

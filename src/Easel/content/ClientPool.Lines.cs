@@ -5,6 +5,15 @@ public static partial class ClientPool
     public static IReadOnlyList<string> Names { get; } =
         ["小张", "王女士", "陈先生", "刘老师", "杨同学", "李导演", "周姐", "工作室阿K", "网友小薇", "委托人"];
 
+    // The names that say who the client is: 1 a woman, 0 a man. The others may be anyone.
+    private static readonly Dictionary<string, int> NameGenders = new(StringComparer.Ordinal)
+    {
+        ["王女士"] = 1, ["陈先生"] = 0, ["周姐"] = 1, ["网友小薇"] = 1,
+    };
+
+    /// <summary>1 for a client whose name says she is a woman, 0 for a man, -1 when the name does not say.</summary>
+    public static int GenderOf(string? name) => name != null && NameGenders.TryGetValue(name, out var g) ? g : -1;
+
     public static IReadOnlyList<ClientVoiceDef> NormalVoices { get; } =
     [
         new()

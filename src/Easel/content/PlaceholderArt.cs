@@ -64,27 +64,37 @@ public static class PlaceholderArt
 
     private static void DrawGlyph(PixelBuffer buffer, string label)
     {
-        if (string.IsNullOrEmpty(label) || Font() is not { } font) return;
+        if (string.IsNullOrEmpty(label)) return;
         var codepoint = char.ConvertToUtf32(label, 0);
-        if (font.GetGlyphId(codepoint) is not { } glyph) return;
-        lock (Gate)
+        (byte[] Coverage, int W, int H)? glyph = null;
+        // The UI font's own face when one is loaded: a second copy of the font would cost its size again.
+        if (!FontProvider.WithFace(face => glyph = Rasterize(face, codepoint)))
         {
-            font.GetGlyphMetrics(glyph, Size * 0.5f, out _, out var x0, out var y0, out var x1, out var y1);
-            int w = x1 - x0, h = y1 - y0;
-            if (w <= 0 || h <= 0 || w > Size || h > Size) return;
-            var coverage = new byte[w * h];
-            font.RasterizeGlyphBitmap(glyph, Size * 0.5f, coverage, 0, w, h, w);
-            int left = (Size - w) / 2, top = (Size - h) / 2;
-            for (var y = 0; y < h; y++)
-                for (var x = 0; x < w; x++)
-                {
-                    var a = coverage[y * w + x] / 255f;
-                    if (a <= 0) continue;
-                    var under = buffer.GetPixel(left + x, top + y);
-                    buffer.SetPixel(left + x, top + y, new Color32(
-                        (byte)(under.R + (255 - under.R) * a), (byte)(under.G + (255 - under.G) * a), (byte)(under.B + (255 - under.B) * a), under.A));
-                }
+            if (Font() is not { } font) return;
+            lock (Gate) glyph = Rasterize(font, codepoint);
         }
+        if (glyph is not var (coverage, w, h)) return;
+        int left = (Size - w) / 2, top = (Size - h) / 2;
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+            {
+                var a = coverage[y * w + x] / 255f;
+                if (a <= 0) continue;
+                var under = buffer.GetPixel(left + x, top + y);
+                buffer.SetPixel(left + x, top + y, new Color32(
+                    (byte)(under.R + (255 - under.R) * a), (byte)(under.G + (255 - under.G) * a), (byte)(under.B + (255 - under.B) * a), under.A));
+            }
+    }
+
+    internal static (byte[] Coverage, int W, int H)? Rasterize(IFontSource font, int codepoint)
+    {
+        if (font.GetGlyphId(codepoint) is not { } glyph) return null;
+        font.GetGlyphMetrics(glyph, Size * 0.5f, out _, out var x0, out var y0, out var x1, out var y1);
+        int w = x1 - x0, h = y1 - y0;
+        if (w <= 0 || h <= 0 || w > Size || h > Size) return null;
+        var coverage = new byte[w * h];
+        font.RasterizeGlyphBitmap(glyph, Size * 0.5f, coverage, 0, w, h, w);
+        return (coverage, w, h);
     }
 
     private static IFontSource? Font()

@@ -52,6 +52,9 @@ public static partial class GameLogic
     public static bool SaveCurrentSlot()
     {
         if (CurrentSlot < 0) return false;
+        // What is kept is what the player was told: an achievement reached since the last notice
+        // is announced now, not first when the slot is continued.
+        Screens?.AnnounceAchievements();
         if (PlayerStateSave.Save(CurrentSlot))
         {
             _lastSaveFailedNotice = null;

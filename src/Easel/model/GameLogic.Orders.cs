@@ -50,13 +50,15 @@ public static partial class GameLogic
 
         taken[slot] = true;
         plat.OrderRejectStreak = 0;
+        var clientName = ClientPool.PickName();
         var ao = new ActiveOrder
         {
             PlatformIdx = platIdx,
             OrderIdx = board[slot],
             DeadlineDay = ps.Day + order.DeadlineDays,
-            ClientName = ClientPool.PickName(),
-            ClientAvatarIndex = AvatarLibrary.Load()?.PickUnusedRandomIndex(ps.UsedClientAvatarIndices ??= []) ?? -1,
+            ClientName = clientName,
+            // A face that fits the name (王女士 gets a woman's face).
+            ClientAvatarIndex = AvatarLibrary.Load()?.PickUnusedRandomIndex(ps.UsedClientAvatarIndices ??= [], ClientPool.GenderOf(clientName)) ?? -1,
             ClientVoiceId = ClientPool.PickVoiceId(false),
             ImagePath = order.PickImagePath(),
         };

@@ -27,7 +27,7 @@ public sealed class NoPhoneBridge : IPhoneBridge
 /// </summary>
 public static class PlatformPorts
 {
-    public static ITapSdk Tap { get; set; } = new LocalTapSdk();
+    public static ITapSdk Tap { get; set; } = new LocalTapSdk(NicknameUI.Ask);
     public static IRewardedVideoSdk RewardedVideo { get; set; } = new StandInRewardedVideo();
     public static IAdNetworkSetting AdNetworkSetting { get; set; } = new DesktopAdNetworkSetting();
     public static IPhoneBridge Phone { get; set; } = new NoPhoneBridge();

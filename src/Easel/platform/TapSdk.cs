@@ -32,12 +32,22 @@ public interface ITapSdk
 /// <summary>
 /// The desktop's store service: one local account with a random open id kept in the per-user
 /// data folder; compliance always passes, answered from a worker thread; no update is ever
-/// forced; analytics events go to a local file and never leave the machine.
+/// forced; analytics events go to a local file and never leave the machine. Where a store login
+/// would bring the player's nickname, the local account asks for one once, when it is made.
 /// </summary>
-public sealed class LocalTapSdk : ITapSdk
+public sealed class LocalTapSdk(Func<Task<string?>>? askNickname = null) : ITapSdk
 {
     /// <summary>The verdict code of an account that may play.</summary>
     public const int CompliancePassCode = 500;
+
+    /// <summary>The name of a player who gives none.</summary>
+    public const string DefaultNickname = "小画家";
+
+    /// <summary>Longest nickname, in characters.</summary>
+    public const int MaxNicknameLength = 8;
+
+    // What accounts made before nicknames were asked for are called; they are asked once too.
+    private const string StandInName = "本机玩家";
 
     private readonly object _gate = new();
     private Action<int, string>? _complianceCallback;
@@ -77,25 +87,43 @@ public sealed class LocalTapSdk : ITapSdk
         lock (_gate)
         {
             var s = _unsaved ?? Read();
-            return Task.FromResult(s is { SignedIn: true } ? ToAccount(s) : null);
+            // An account without a nickname yet goes through the login, which asks for it.
+            return Task.FromResult(s is { SignedIn: true } && HasNickname(s) ? ToAccount(s) : null);
         }
     }
 
-    public Task<TapAccount?> LoginAsync(IReadOnlyList<string> scopes)
+    public async Task<TapAccount?> LoginAsync(IReadOnlyList<string> scopes)
     {
+        bool named;
+        lock (_gate) named = (_unsaved ?? Read()) is { } existing && HasNickname(existing);
+        // Asked outside the lock: the player takes as long as they like.
+        string? nickname = named || askNickname == null ? null : await askNickname();
         lock (_gate)
         {
             var s = _unsaved ?? Read() ?? new Stored
             {
                 OpenId = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)),
                 UnionId = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)),
-                Name = "本机玩家",
             };
+            if (!HasNickname(s)) s.Name = CleanNickname(nickname);
             s.SignedIn = true;
             if (!Write(s)) _unsaved = s;
-            return Task.FromResult<TapAccount?>(ToAccount(s));
+            return ToAccount(s);
         }
     }
+
+    /// <summary>The nickname as kept: control characters dropped, trimmed, at most <see cref="MaxNicknameLength"/> characters, the default when nothing is left.</summary>
+    public static string CleanNickname(string? name)
+    {
+        var kept = new string((name ?? "").Where(c => !char.IsControl(c)).ToArray()).Trim();
+        var chars = System.Globalization.StringInfo.GetTextElementEnumerator(kept);
+        var sb = new System.Text.StringBuilder();
+        for (int n = 0; n < MaxNicknameLength && chars.MoveNext(); n++) sb.Append(chars.GetTextElement());
+        var clean = sb.ToString().Trim();
+        return clean.Length == 0 ? DefaultNickname : clean;
+    }
+
+    private static bool HasNickname(Stored s) => !string.IsNullOrWhiteSpace(s.Name) && s.Name != StandInName;
 
     public void Logout()
     {

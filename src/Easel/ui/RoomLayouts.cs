@@ -21,11 +21,12 @@ public static class RoomLayouts
     ];
 
     /// <summary>The spot of each slot in <see cref="Slots"/> order. The three rooms share the
-    /// floor plan; their pictures differ in walls, floor, window and decoration.</summary>
+    /// floor plan; their pictures differ in walls, floor, window and decoration. Nothing stands
+    /// below y 1100, where the hub's bottom buttons cover the picture.</summary>
     public static readonly Spot[] FurnitureSpots =
     [
         new(285, 790, 280, 180), new(660, 600, 90, 160), new(380, 990, 400, 110), new(80, 800, 110, 140),
-        new(570, 800, 250, 150), new(150, 190, 230, 90), new(90, 560, 140, 240), new(600, 1120, 210, 150),
+        new(570, 800, 250, 150), new(150, 190, 230, 90), new(90, 560, 140, 240), new(115, 1000, 210, 150),
     ];
 
     /// <summary>The window of each room (house level 1..3), left transparent so the sky shows through.</summary>

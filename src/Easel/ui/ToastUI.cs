@@ -21,6 +21,9 @@ public class ToastUI : UIBase
 {
     public const float DefaultDuration = 1.2f;
 
+    /// <summary>Where the toast stands, as a share of the screen height from the bottom.</summary>
+    public const float ToastHeight = 0.885f;
+
     [AutoBind] private CanvasGroup? _panelGroup;
     [AutoBind] private Text? _text;
     private Sequence? _sequence;
@@ -82,7 +85,8 @@ public class ToastUI : UIBase
     private static Node Template() =>
         // Its own canvas sorts it above every layer, so a toast shows over the loading screens too.
         Ui.Fill("ToastUI").With<ToastUI>().With<Canvas>(c => { c.OverrideSorting = true; c.SortingOrder = 1; }).Kids(
-            Ui.Node("@PanelGroup").Anchor(0.5f, 0.62f).Size(560, 96)
+            // High up, in the band above the popup cards and the chat window, so it hides none of them.
+            Ui.Node("@PanelGroup").Anchor(0.5f, ToastHeight).Size(560, 96)
                 .With<CanvasGroup>()
                 .With<UIRoundedRect>(r => { r.Color = new Color(0.12f, 0.12f, 0.14f, 0.88f); r.radius = 48; r.RaycastTarget = false; })
                 .Kids(Ui.Fill("@Text", 24, 12, 24, 12).With<Text>(x =>

@@ -58,6 +58,194 @@ public class CanvasRendererTests(GpuHarness gpu)
     }
 
     [Fact]
+    public void A_picture_uploaded_ahead_in_strips_draws_without_another_upload()
+    {
+        // Wider than the atlas takes: the picture gets a texture of its own.
+        const int wide = Easel.Desktop.Rendering.PictureAtlas.MaxSide + 2;
+        var pixels = new PixelBuffer(wide, 8);
+        pixels.Fill(new Color32(0, 255, 0, 255));
+        var (calls, uploaded) = gpu.Run(r =>
+        {
+            var before = r.Textures.UploadedPixels;
+            var n = 0;
+            for (var complete = false; !complete; n++)
+            {
+                var budget = 2 * wide + 4; // two rows a call
+                complete = r.Textures.UploadAhead(pixels, ref budget);
+                Assert.Equal(4, budget);
+            }
+            return (n, r.Textures.UploadedPixels - before);
+        });
+        Assert.Equal(4, calls);
+        Assert.Equal(8 * wide, uploaded);
+        Assert.Null(pixels.DirtyRect);
+
+        var before = gpu.Run(r => r.Textures.UploadedPixels);
+        var shot = gpu.Render(List(Quad(0, 0, 720, 1280, new TextureRef(pixels) { Filter = FilterMode.Point })), W, H);
+        Assert.Equal(new XnaColor(0, 255, 0, 255), At(shot, 36, 64));
+        Assert.Equal(0, gpu.Run(r => r.Textures.UploadedPixels) - before);
+    }
+
+    [Fact]
+    public void A_picture_changed_while_uploading_ahead_starts_over_and_shows_the_change()
+    {
+        const int wide = Easel.Desktop.Rendering.PictureAtlas.MaxSide + 2;
+        var pixels = new PixelBuffer(wide, 8);
+        pixels.Fill(new Color32(0, 255, 0, 255));
+        var budget = 4 * wide; // half the rows
+        Assert.False(gpu.Run(r => r.Textures.UploadAhead(pixels, ref budget)));
+        for (var x = 0; x < wide; x++) pixels.SetPixel(x, 0, new Color32(255, 0, 0, 255)); // a row already uploaded
+        var uploaded = gpu.Run(r =>
+        {
+            var before = r.Textures.UploadedPixels;
+            int b1 = 4 * wide, b2 = 4 * wide;
+            Assert.False(r.Textures.UploadAhead(pixels, ref b1));
+            Assert.True(r.Textures.UploadAhead(pixels, ref b2));
+            return r.Textures.UploadedPixels - before;
+        });
+        Assert.Equal(8 * wide, uploaded);
+        var shot = gpu.Render(List(Quad(0, 0, 720, 1280, new TextureRef(pixels) { Filter = FilterMode.Point })), W, H);
+        Assert.Equal(new XnaColor(255, 0, 0, 255), At(shot, 36, 2));
+        Assert.Equal(new XnaColor(0, 255, 0, 255), At(shot, 60, 100));
+    }
+
+    // Draws with batches joined out of order, then strictly in order; returns both shots and draw calls.
+    private (XnaColor[] Joined, int JoinedCalls, XnaColor[] InOrder, int InOrderCalls) BothWays(RenderList list, int w, int h)
+    {
+        try
+        {
+            var joined = gpu.Render(list, w, h);
+            var joinedCalls = gpu.Run(r => r.LastDrawCalls);
+            gpu.Run(r => r.ReorderBatches = false);
+            var inOrder = gpu.Render(list, w, h);
+            return (joined, joinedCalls, inOrder, gpu.Run(r => r.LastDrawCalls));
+        }
+        finally
+        {
+            gpu.Run(r => r.ReorderBatches = true);
+        }
+    }
+
+    [Fact]
+    public void Buttons_that_do_not_overlap_draw_in_one_call_a_texture_and_look_the_same()
+    {
+        var icon = new PixelBuffer(2, 2);
+        icon.Fill(new Color32(0, 0, 255, 200));
+        var iconTexture = new TextureRef(icon);
+        var items = new List<RenderItem>();
+        for (var i = 0; i < 4; i++)
+        {
+            items.Add(Quad(20 + i * 170, 100, 150, 150, null, new Color32(255, 255, 255, 255)));  // the button
+            items.Add(Quad(40 + i * 170, 120, 60, 60, iconTexture));                            // its icon, on it
+        }
+        var (joined, joinedCalls, inOrder, inOrderCalls) = BothWays(List(items.ToArray()), W, H);
+        Assert.Equal(8, inOrderCalls);
+        Assert.Equal(2, joinedCalls);
+        Assert.Equal(inOrder, joined);
+    }
+
+    [Fact]
+    public void A_mesh_over_one_of_another_texture_stays_above_it()
+    {
+        var blue = new PixelBuffer(1, 1);
+        blue.Fill(new Color32(0, 0, 255, 255));
+        var list = List(
+            Quad(0, 0, 720, 640, null, new Color32(255, 0, 0, 255)),
+            Quad(0, 0, 720, 1280, new TextureRef(blue)),
+            Quad(0, 320, 720, 640, null, new Color32(0, 255, 0, 255)));
+        var (joined, joinedCalls, inOrder, _) = BothWays(list, W, H);
+        Assert.Equal(3, joinedCalls);
+        Assert.Equal(inOrder, joined);
+        Assert.Equal(new XnaColor(0, 255, 0, 255), At(joined, 36, 64));   // green over blue over red
+        Assert.Equal(new XnaColor(0, 0, 255, 255), At(joined, 36, 120));
+        Assert.Equal(new XnaColor(0, 0, 255, 255), At(joined, 36, 10));
+    }
+
+    private static PixelBuffer Gradient(int w, int h, byte seed)
+    {
+        var pixels = new PixelBuffer(w, h);
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+                pixels.SetPixel(x, y, new Color32((byte)(x * 255 / Math.Max(1, w - 1)), (byte)(y * 255 / Math.Max(1, h - 1)), seed, (byte)(128 + x * 127 / Math.Max(1, w - 1))));
+        return pixels;
+    }
+
+    [Fact]
+    public void Small_pictures_draw_from_one_atlas_page_and_look_as_from_their_own_textures()
+    {
+        var list = List(
+            Quad(0, 0, 360, 640, new TextureRef(Gradient(5, 3, 40))),
+            Quad(360, 0, 360, 640, new TextureRef(Gradient(7, 9, 90)) { Filter = FilterMode.Point }),
+            Quad(0, 650, 720, 630, new TextureRef(Gradient(128, 128, 200))));
+        try
+        {
+            var atlased = gpu.Render(list, W, H);
+            Assert.Equal(2, gpu.Run(r => r.LastDrawCalls)); // one page, two samplers
+            gpu.Run(r => r.UseAtlas = false);
+            var own = gpu.Render(list, W, H);
+            Assert.Equal(3, gpu.Run(r => r.LastDrawCalls));
+            var worst = 0;
+            for (var i = 0; i < own.Length; i++)
+                worst = Math.Max(worst, Math.Max(Math.Max(Math.Abs(own[i].R - atlased[i].R), Math.Abs(own[i].G - atlased[i].G)),
+                    Math.Max(Math.Abs(own[i].B - atlased[i].B), Math.Abs(own[i].A - atlased[i].A))));
+            Assert.True(worst <= 1, $"atlas differs by {worst}");
+        }
+        finally
+        {
+            gpu.Run(r => r.UseAtlas = true);
+        }
+    }
+
+    [Fact]
+    public void A_small_picture_sampled_beyond_its_edges_still_clamps_to_them()
+    {
+        var pixels = new PixelBuffer(2, 1);
+        pixels.SetPixel(0, 0, new Color32(255, 0, 0, 255));
+        pixels.SetPixel(1, 0, new Color32(0, 0, 255, 255));
+        var quad = Quad(0, 0, 720, 1280, new TextureRef(pixels) { Filter = FilterMode.Point });
+        for (var i = 0; i < quad.Vertices.Count; i++)
+        {
+            var v = quad.Vertices[i];
+            v.Uv0 = new Vector4(v.Uv0.X * 3, v.Uv0.Y, 0, 0); // u runs 0..3
+            quad.Vertices[i] = v;
+        }
+        var shot = gpu.Render(List(quad), W, H);
+        Assert.Equal(new XnaColor(255, 0, 0, 255), At(shot, 5, 64));
+        Assert.Equal(new XnaColor(0, 0, 255, 255), At(shot, 40, 64));
+        Assert.Equal(new XnaColor(0, 0, 255, 255), At(shot, 70, 64));
+    }
+
+    [Fact]
+    public void Atlas_cells_of_pictures_not_drawn_for_a_while_go_to_others()
+    {
+        gpu.Run(r =>
+        {
+            var atlas = new Easel.Desktop.Rendering.PictureAtlas(r.Device);
+            try
+            {
+                var first = new List<PixelBuffer>();
+                for (var i = 0; i < 60; i++)
+                {
+                    var p = new PixelBuffer(100, 100);
+                    first.Add(p);
+                    atlas.Get(p, out _, out _);
+                }
+                Assert.Equal(2, atlas.PageCount); // 49 cells a page
+                for (var f = 0; f < 1000; f++) atlas.EndFrame();
+                Assert.Equal(0, atlas.Count);
+                for (var i = 0; i < 60; i++) atlas.Get(new PixelBuffer(100, 100), out _, out _);
+                Assert.Equal(2, atlas.PageCount);
+                Assert.Equal(60, atlas.Count);
+            }
+            finally
+            {
+                atlas.Dispose();
+            }
+            return 0;
+        });
+    }
+
+    [Fact]
     public void Half_transparent_colours_blend_over_what_is_below()
     {
         var below = Quad(0, 0, 720, 1280, null, new Color32(0, 0, 255, 255));

@@ -55,6 +55,27 @@ public class ResourcesTests : IDisposable
         Assert.Equal(1, Templates.Builds);
     }
 
+    private sealed class Built;
+
+    [Fact]
+    public void A_resource_loaded_twice_at_once_is_shared_as_the_first_copy_stored()
+    {
+        // The nested load stands for another thread finishing first while this one builds.
+        const string path = "Test/BuiltTwice";
+        Built? inner = null;
+        var builds = 0;
+        Resources.Register(path, () =>
+        {
+            if (++builds == 1) inner = Resources.Load<Built>(path);
+            return new Built();
+        });
+        var outer = Resources.Load<Built>(path);
+        Assert.Equal(2, builds);
+        Assert.NotNull(inner);
+        Assert.Same(inner, outer);
+        Assert.Same(inner, Resources.Load<Built>(path));
+    }
+
     [Theory]
     [InlineData("UI/NoSuchUI")]
     [InlineData("")]

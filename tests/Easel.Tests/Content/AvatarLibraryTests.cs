@@ -87,6 +87,39 @@ public class AvatarLibraryLookupTests
         Assert.Equal(0, new AvatarLibrary { RandomAvatars = null }.RandomAvatarCount);
     }
 
+    [Theory]
+    [InlineData(1, new[] { 1, 3, 1, 3 })]
+    [InlineData(0, new[] { 0, 2, 0, 2 })]
+    [InlineData(-1, new[] { 0, 1, 2, 3 })]
+    public void Faces_keep_to_the_clients_gender_and_start_over_within_it(int gender, int[] expected)
+    {
+        var lib = Library(4);
+        lib.RandomAvatarGenders = [0, 1, 0, 1];
+        var used = new List<int>();
+        var picks = new List<int>();
+        for (int i = 0; i < 4; i++)
+            using (ScriptedRandom.Use(0))
+                picks.Add(lib.PickUnusedRandomIndex(used, gender));
+        Assert.Equal(expected, picks);
+    }
+
+    [Theory]
+    [InlineData("王女士", 1)]
+    [InlineData("周姐", 1)]
+    [InlineData("陈先生", 0)]
+    [InlineData("小张", -1)]
+    [InlineData(null, -1)]
+    public void Client_names_that_say_a_gender_give_it(string? name, int gender) => Assert.Equal(gender, ClientPool.GenderOf(name));
+
+    [Fact]
+    public void Without_faces_of_that_gender_any_face_is_taken()
+    {
+        var lib = Library(2);
+        lib.RandomAvatarGenders = [0, 0];
+        using (ScriptedRandom.Use(1))
+            Assert.Equal(1, lib.PickUnusedRandomIndex([], 1));
+    }
+
     [Fact]
     public void Unused_faces_run_out_and_start_over()
     {
@@ -132,6 +165,8 @@ public class AvatarAssetTests
         Assert.True(missing.Length == 0, "no portrait for " + string.Join(", ", missing));
         Assert.Same(lib.Fallback, lib.Get("npc:someone nobody knows"));
         Assert.All(Enumerable.Range(0, lib.RandomAvatarCount), i => Assert.NotSame(lib.Fallback, lib.RandomAvatar(i)));
+        // Every pool face says whether it is a woman's or a man's, and both kinds are there.
+        Assert.Equal([0, 1], Enumerable.Range(0, lib.RandomAvatarCount).Select(lib.GenderOfRandomAvatar).Distinct().Order());
     }
 
     [Fact]
@@ -185,6 +220,9 @@ public class AvatarAssetTests
     {
         BagItemIconLibrary.ResetLoaded();
         Assert.All(BagItemPool.All, item => Assert.NotNull(BagItemIconLibrary.Get(item.IconIndex)));
+        // Each is its own drawn picture, not a lettered stand-in.
+        Assert.All(BagItemPool.All, item =>
+            Assert.Same(Resources.Load<Sprite>("Sprites/Keepsakes/" + item.Id), BagItemIconLibrary.Get(item.IconIndex)));
         Assert.Null(BagItemIconLibrary.Get(-1));
         Assert.Null(BagItemIconLibrary.Get(BagItemPool.All.Count));
     }
@@ -206,5 +244,20 @@ public class PlaceholderArtTests
         Assert.InRange(differing, 200, 64 * 64 - 200);
         Assert.Equal(0, plain.GetPixel(0, 0).A);
         Assert.Equal(255, PlaceholderArt.Icon("证", "s").Texture.Pixels.GetPixel(64, 2).A);
+    }
+
+    [Fact]
+    public void The_label_drawn_with_the_ui_fonts_face_matches_one_drawn_from_its_own_copy()
+    {
+        TestSupport.TestFont.Ensure();
+        (byte[] Coverage, int W, int H)? shared = null;
+        Assert.True(Easel.Engine.Text.FontProvider.WithFace(face => shared = PlaceholderArt.Rasterize(face, '爸')));
+        var ownCopy = new FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpLoader(new FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpSettings())
+            .Load(Easel.Engine.Text.FontLocator.LoadBytes());
+        var own = PlaceholderArt.Rasterize(ownCopy, '爸');
+        Assert.NotNull(shared);
+        Assert.NotNull(own);
+        Assert.Equal((own.Value.W, own.Value.H), (shared.Value.W, shared.Value.H));
+        Assert.Equal(own.Value.Coverage, shared.Value.Coverage);
     }
 }

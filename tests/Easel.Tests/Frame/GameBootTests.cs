@@ -14,9 +14,12 @@ public class GameBootTests : IDisposable
     private readonly TempAppData _data = new();
     private readonly HeadlessHost _host = new();
     private readonly List<string> _steps = new();
+    private readonly ITapSdk _tap = PlatformPorts.Tap;
 
     public GameBootTests()
     {
+        // An account that does not stop to ask for a nickname, so the boot's screens are only its own.
+        PlatformPorts.Tap = new LocalTapSdk();
         GameSettings.ResetToDefaults();
         GameBoot.StepDone += _steps.Add;
         GameScene.Build(_host.Scene);
@@ -27,6 +30,7 @@ public class GameBootTests : IDisposable
         GameBoot.StepDone -= _steps.Add;
         foreach (var r in _host.Scene.Roots.ToArray()) r.DestroyImmediate();
         AdHandler.Ins = new AdHandler();
+        PlatformPorts.Tap = _tap;
         GameSettings.ResetToDefaults();
         _data.Dispose();
     }

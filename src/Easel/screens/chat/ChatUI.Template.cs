@@ -12,7 +12,7 @@ public partial class ChatUI
     private const float BubbleAvatarSize = 76, BubbleSideInset = 16, BubbleBoxInset = 108;
     private const float BubbleTextMaxWidth = 400, BubblePadX = 22, BubblePadY = 14;
     private const float PictureSize = 240, TransferWidth = 300, TransferHeight = 120;
-    private const float BranchHeight = 320;
+    private const float BranchHeight = 320, TipStrip = 56, ListTop = 124;
     private const string SelfBubbleColour = "#FFE1D3", SpecialBackground = "#4A4560";
 
     [Template("UI/ChatUI")]
@@ -38,16 +38,16 @@ public partial class ChatUI
         scroll.Viewport = list.Rect;
         scroll.Horizontal = false;
 
-        var window = ScreenLook.Card("Window", 0, 0, Theme.Paper).Stretch(20, 96, 20, 200).Kids(
+        // The tip (shown on the dark background of a story chat) has its own strip at the window's
+        // foot: below the window it would sit on the hub's buttons.
+        var window = ScreenLook.Card("Window", 0, 0, Theme.Paper).Stretch(20, 40, 20, 200).Kids(
             Ui.Fill("@Bg").With<UIRoundedRect>(r => { r.Color = ScreenLook.Hex(Theme.Paper); r.radius = Theme.RadiusCard; })
                 .With<ColorStateSwitcher>(s => s.colorStates = [ScreenLook.Hex(Theme.Paper), ScreenLook.Hex(SpecialBackground)]),
             Header(),
-            Ui.Fill("ListArea", 0, 0, 0, 124).With<RectMask>().Kids(list, Branch()));
+            Ui.Fill("ListArea", 0, 0, 0, ListTop).With<RectMask>().Kids(list, Branch()),
+            ScreenLook.Label("@Tip", "点击空白处关闭", Theme.TextSmall, "#FFFFFF").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 8).Size(560, 40));
 
-        return Ui.Fill("ChatUI").With<ChatUI>().Kids(
-            Backdrop(),
-            window,
-            ScreenLook.Label("@Tip", "点击空白处关闭", Theme.TextBody, "#FFFFFF").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 30).Size(560, 44));
+        return Ui.Fill("ChatUI").With<ChatUI>().Kids(Backdrop(), window);
     }
 
     /// <summary>The dimmed full-screen button behind a phone screen.</summary>
@@ -55,7 +55,7 @@ public partial class ChatUI
         Ui.Fill("@BtnBlack").With<Image>(i => i.Color = ScreenLook.Hex(Theme.Shade).WithAlpha(0.55f)).With<Button>();
 
     private static Node Header() =>
-        Ui.Node("Header").Anchors(new(0, 1), new(1, 1)).Pivot(0.5f, 1).Size(0, 124).Kids(
+        Ui.Node("Header").Anchors(new(0, 1), new(1, 1)).Pivot(0.5f, 1).Size(0, ListTop).Kids(
             IconButton("@BtnBack", "back").Anchor(0, 0.5f).Pivot(0, 0.5f).At(18, 0),
             ScreenLook.Picture("@SpecIcon", "Sprites/Icons/star").Anchor(0.5f, 0.5f).At(-200, 10).Size(40, 40),
             ScreenLook.Label("@Title", "", Theme.TextTitle, Theme.Ink).Anchor(0.5f, 0.5f).At(0, 14).Size(360, 50),

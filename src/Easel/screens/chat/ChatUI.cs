@@ -320,10 +320,15 @@ public partial class ChatUI : UIBase
         {
             _tip.Value = "长按加速 ×3";
             _tip.Node.SetActive(true);
-            return;
         }
-        _tip.Value = string.IsNullOrEmpty(_pendingNarrativeEnding) ? "点击空白处关闭" : "点击空白处继续";
-        _tip.Node.SetActive(_specialChatMode && _specialCloseReady);
+        else
+        {
+            _tip.Value = string.IsNullOrEmpty(_pendingNarrativeEnding) ? "点击空白处关闭" : "点击空白处继续";
+            _tip.Node.SetActive(_specialChatMode && _specialCloseReady);
+        }
+        // The tip's strip at the window's foot is kept free only while the tip shows.
+        if (Node.FindDeep("ListArea")?.Transform is RectTransform area)
+            area.Stretch(0, _tip.Node.ActiveSelf ? TipStrip : 0, 0, ListTop);
     }
 
     public string? TipText => _tip != null && _tip.Node.ActiveSelf ? _tip.Value : null;

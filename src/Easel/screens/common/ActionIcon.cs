@@ -13,6 +13,23 @@ public enum ActionIcon
     Stamina = 7,
 }
 
+/// <summary>The picture and the word of each kind of gain, by <see cref="ActionIcon"/> value.</summary>
+public static class ActionIcons
+{
+    /// <summary>Icon names under "Sprites/Icons/".</summary>
+    public static readonly string[] SpriteNames =
+        ["perspective", "color", "composition", "followers", "money", "inspiration", "mood", "stamina"];
+
+    public static readonly string[] Names = ["透视", "色彩", "构图", "粉丝", "金币", "灵感", "心情", "体力"];
+
+    public static string SpriteName(ActionIcon icon) => SpriteNames[Index(icon)];
+
+    public static string Name(ActionIcon icon) => Names[Index(icon)];
+
+    // An unknown kind reads as inspiration, the commonest gain.
+    private static int Index(ActionIcon icon) => (uint)icon < (uint)SpriteNames.Length ? (int)icon : (int)ActionIcon.Inspiration;
+}
+
 /// <summary>One icon of an action row: its type, its gain (or the range of it) and its label.</summary>
 public class ActionIconData
 {

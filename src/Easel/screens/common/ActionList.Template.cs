@@ -100,8 +100,8 @@ public partial class ActionList
             .With<Image>(i => i.Color = new Color(1, 1, 1, 0.001f))
             .Kids(
                 Ui.Node("@Icon").Anchor(0, 0.5f).Pivot(0, 0.5f).At(0, 0).Size(38, 38)
-                    .With<Image>(i => { i.Sprite = Icon(RewardIcons[0]); i.PreserveAspect = true; i.RaycastTarget = false; })
-                    .With<ImageStateSwitcher>(s => s.spriteStates = RewardIcons.Select(Icon).ToList()),
+                    .With<Image>(i => { i.Sprite = Icon(ActionIcons.SpriteNames[0]); i.PreserveAspect = true; i.RaycastTarget = false; })
+                    .With<ImageStateSwitcher>(s => s.spriteStates = ActionIcons.SpriteNames.Select(Icon).ToList()),
                 ScreenLook.Label("@Value", "", Theme.TextSmall, Theme.Ink, TextAnchor.MiddleLeft)
                     .Anchor(0, 0.5f).Pivot(0, 0.5f).At(42, 0).Size(60, 40));
 

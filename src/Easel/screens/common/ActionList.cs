@@ -26,6 +26,10 @@ public partial class ActionList : Component
     // Pip spacing when the pip template has no rectangle to measure.
     private const float DefaultPipStep = 45f;
 
+    // The top line of a row: the margin right of the last cost or pip, a cost's icon with its
+    // gap, and the gap between neighbours.
+    private const float RightMargin = 22f, CostIconWidth = 36f, CostGap = 14f;
+
     private RectTransform? _content;
     private ListItem? _template;
     private readonly List<ListItem> _pool = new();
@@ -219,7 +223,26 @@ public partial class ActionList : Component
             }
 
             FillPips(item);
+            LayOutTopLine(Math.Max(item.ProficiencyMax, 0));
             FillIcons(item.Icons);
+        }
+
+        // Costs line up from the right edge (left of any pips), each as wide as its text, so a
+        // four-digit price stays on one line; the title takes what is left of the line.
+        private void LayOutTopLine(int pips)
+        {
+            float pipStep = _proficiencyTemplate?.Transform is RectTransform { SizeDelta.X: > 0 } pip ? pip.SizeDelta.X : DefaultPipStep;
+            float right = RightMargin + (pips > 0 ? pips * pipStep + CostGap : 0);
+            foreach (var cost in new[] { staminaText, moneyText })
+            {
+                if (cost?.Node.Transform is not RectTransform rect || !cost.Node.ActiveSelf) continue;
+                float width = MathF.Ceiling(cost.PreferredWidth) + 4;
+                rect.AnchoredPosition = new Vector2(-right, rect.AnchoredPosition.Y);
+                rect.SizeDelta = new Vector2(width, rect.SizeDelta.Y);
+                right += width + CostIconWidth + CostGap;
+            }
+            if (title?.Node.Transform is RectTransform t)
+                t.SizeDelta = new Vector2(MathF.Max(0, RowWidth - t.AnchoredPosition.X - right), t.SizeDelta.Y);
         }
 
         private void FillPips(ActionItemData item)
@@ -298,6 +321,8 @@ public partial class ActionList : Component
                 float textWidth = MathF.Ceiling(value.PreferredWidth) + 4;
                 label.SizeDelta = new Vector2(MathF.Max(textWidth, MinValueWidth), label.SizeDelta.Y);
                 cell.PreferredWidth = MathF.Max(MinIconWidth, label.AnchoredPosition.X + label.SizeDelta.X);
+                // The row's layout keeps each icon's own width, so the icon itself grows too.
+                Root.Rect.SizeDelta = new Vector2(cell.PreferredWidth, Root.Rect.SizeDelta.Y);
             }
         }
 

@@ -52,6 +52,14 @@ internal static partial class ScreenLook
             t.HorizontalOverflow = HorizontalWrapMode.Overflow;
         });
 
+    /// <summary>
+    /// The short line an empty list shows near its top, in soft ink, wrapping to two lines; the
+    /// screen shows it exactly while the list has no rows.
+    /// </summary>
+    public static Node EmptyLine(string name, string text) =>
+        Label(name, text, Theme.TextBody, Theme.InkSoft).Wrapped(2)
+            .Anchors(new(0, 1), new(1, 1)).Pivot(0.5f, 1).At(0, -80).Size(-80, 90).Inactive();
+
     /// <summary>Wraps the node's label inside its width, at most <paramref name="maxLines"/> lines (0: no limit).</summary>
     public static Node Wrapped(this Node n, int maxLines = 0)
     {

@@ -10,17 +10,7 @@ public partial class ActionFinishUI
 {
     [Template("UI/ActionFinishUI")]
     private static Node Template() =>
-        Ui.Fill("ActionFinishUI").With<ActionFinishUI>(u =>
-        {
-            u._perspIcon = Icon("perspective");
-            u._colorIcon = Icon("color");
-            u._compIcon = Icon("composition");
-            u._fansIcon = Icon("followers");
-            u._moneyIcon = Icon("money");
-            u._inspirationIcon = Icon("inspiration");
-            u._moodIcon = Icon("mood");
-            u._staminaIcon = Icon("stamina");
-        }).Kids(
+        Ui.Fill("ActionFinishUI").With<ActionFinishUI>().Kids(
             Ui.Fill("Black").With<Image>(i => i.Color = new Color(0, 0, 0, 0.6f)),
             Ui.Node("Panel").Anchor(0.5f, 0.5f).Size(620, 760).Kids(
                 ScreenLook.Bordered(ScreenLook.Card("@ActionBg", 620, 760, Theme.Paper), Theme.Wood, 3).Stretch(),
@@ -47,13 +37,15 @@ public partial class ActionFinishUI
                 ScreenLook.Button("@BtnAd", DefaultAdText, 250, fill: Theme.Mint).Anchor(0.5f, 0).Pivot(0.5f, 0).At(140, 32)
                     .Kids(ScreenLook.Picture("Video", "Sprites/Icons/video").Anchor(0, 0.5f).At(30, 0).Size(36, 36))));
 
-    // A reward slot: its icon and value, tappable for the tooltip.
+    // A reward slot: its icon, what it gives and how much, tappable for the tooltip.
     private static Node Slot(string name) =>
-        ScreenLook.Card(name, 200, 76, Theme.Card, 38).With<Button>(b => b.Transition = Transition.None).Kids(
-            Ui.Node("@Icon").Anchor(0, 0.5f).Pivot(0, 0.5f).At(16, 0).Size(52, 52)
+        ScreenLook.Card(name, 200, 88, Theme.Card, 38).With<Button>(b => b.Transition = Transition.None).Kids(
+            Ui.Node("@Icon").Anchor(0, 0.5f).Pivot(0, 0.5f).At(18, 0).Size(56, 56)
                 .With<Image>(i => { i.PreserveAspect = true; i.RaycastTarget = false; }),
-            ScreenLook.Label("@Value", "", Theme.TextTitle, Theme.Ink, TextAnchor.MiddleLeft)
-                .Anchor(0, 0.5f).Pivot(0, 0.5f).At(80, 0).Size(110, 56));
+            ScreenLook.Label("@Name", "", Theme.TextSmall, Theme.InkSoft, TextAnchor.MiddleLeft)
+                .Anchor(0, 0.5f).Pivot(0, 0.5f).At(84, 18).Size(108, 28),
+            ScreenLook.Label("@Value", "", Theme.TextTitle - 4, Theme.Ink, TextAnchor.MiddleLeft)
+                .Anchor(0, 0.5f).Pivot(0, 0.5f).At(84, -12).Size(108, 40));
 
     private static Sprite? Icon(string name) => Resources.Load<Sprite>("Sprites/Icons/" + name);
 }

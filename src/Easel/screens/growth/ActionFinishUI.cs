@@ -31,7 +31,6 @@ public partial class ActionFinishUI : UIBase
     [AutoBind] private Button? _btnStart;
     [AutoBind] private Button? _btnAd;
     [AutoBind] private Node? _itemBase1, _itemBase2, _item1, _item2;
-    private Sprite? _perspIcon, _colorIcon, _compIcon, _fansIcon, _moneyIcon, _inspirationIcon, _moodIcon, _staminaIcon;
 
     private readonly List<RewardItem> _baseItems = new();
     private readonly List<RewardItem> _extraItems = new();
@@ -130,17 +129,7 @@ public partial class ActionFinishUI : UIBase
         }
     }
 
-    private Sprite? SpriteOf(ActionIcon type) => type switch
-    {
-        ActionIcon.Persp => _perspIcon,
-        ActionIcon.Color => _colorIcon,
-        ActionIcon.Comp => _compIcon,
-        ActionIcon.Fans => _fansIcon,
-        ActionIcon.Money => _moneyIcon,
-        ActionIcon.Mood => _moodIcon,
-        ActionIcon.Stamina => _staminaIcon,
-        _ => _inspirationIcon,
-    };
+    private static Sprite? SpriteOf(ActionIcon type) => Resources.Load<Sprite>("Sprites/Icons/" + ActionIcons.SpriteName(type));
 
     private void RefreshAdButton()
     {
@@ -204,6 +193,7 @@ public partial class ActionFinishUI : UIBase
         public readonly Node Root;
         public readonly Image? icon;
         public readonly Text? value;
+        public readonly Text? name;
         public ActionIconData? Data { get; private set; }
 
         public RewardItem(Node root)
@@ -211,14 +201,22 @@ public partial class ActionFinishUI : UIBase
             Root = root;
             icon = root.Find("@Icon")?.GetComponent<Image>();
             value = root.Find("@Value")?.GetComponent<Text>();
+            name = root.Find("@Name")?.GetComponent<Text>();
         }
 
         public string ValueText => value?.Value ?? "";
+
+        /// <summary>The word of what the slot gives ("灵感").</summary>
+        public string NameText => name?.Value ?? "";
+
+        /// <summary>The picture the slot shows.</summary>
+        public Sprite? IconSprite => icon?.Sprite;
 
         internal void Show(ActionIconData data, Sprite? sprite)
         {
             Data = data;
             if (icon != null) icon.Sprite = sprite;
+            if (name != null) name.Value = ActionIcons.Name(data.Type);
             if (value != null)
                 value.Value = data.ValueMax != 0 && data.ValueMax != data.Value
                     ? string.Format(CultureInfo.InvariantCulture, "{0}~{1}", data.Value, data.ValueMax)

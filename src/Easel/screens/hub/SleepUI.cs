@@ -41,6 +41,9 @@ public class SleepUI : UIBase
     private bool _sleepApplied;
     private Action<bool>? _onDown;
 
+    /// <summary>The sleeping figure (tests read its skin).</summary>
+    public SkeletonGraphic? Figure => _sleepAnim;
+
     protected override void OnInit()
     {
         this.AutoBind();
@@ -161,6 +164,7 @@ public class SleepUI : UIBase
         if (_sleepAnim == null) return;
         _sleepAnim.Node.SetActive(true);
         _sleepAnim.Initialize(overwrite: true);
+        FigureGender.Dress(_sleepAnim);
         var data = _sleepAnim.SkeletonData;
         if (_sleepAnim.AnimationState is not { } state || data == null || data.Animations.Count == 0) return;
         var anim = (!string.IsNullOrEmpty(_sleepAnim.StartingAnimation) ? data.FindAnimation(_sleepAnim.StartingAnimation) : null)

@@ -87,6 +87,7 @@ public partial class OrderUI
                 ScreenLook.IconNode("Coin", "money", 36).Anchor(1, 0.5f).Pivot(1, 0.5f).At(-110, 0),
                 Ui.Node("@TotalGet").Anchor(1, 0.5f).Pivot(1, 0.5f).At(-10, 0).Size(96, 48).Label(Theme.TextTitle, Theme.Ink, TextAnchor.MiddleLeft)),
             list,
+            ScreenLook.EmptyLine("@BoardEmpty", BoardEmptyText),
             ScreenLook.Passive(Ui.Node("@ScrollHint").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 8).Size(64, 64).Round("#FFFFFF", 32, 0.9f).Kids(
                 ScreenLook.IconNode("Icon", "arrow_down", 40).Anchor(0.5f, 0.5f))));
     }

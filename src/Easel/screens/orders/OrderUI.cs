@@ -21,6 +21,9 @@ namespace Easel.Screens;
 [UIConfig(UILayer.Popup)]
 public partial class OrderUI : UIBase
 {
+    /// <summary>What an empty board says; boards are dealt anew every morning.</summary>
+    public const string BoardEmptyText = "这里暂时没有委托。\n明天早上会有新的委托。";
+
     public static readonly Color32 UnmetColor = new(221, 74, 69, 255);
     public static readonly Color32 MetColor = new(0, 0, 0, 255);
     public static readonly Color32 ProficiencyIncompleteColor = new(112, 184, 73, 255);
@@ -46,6 +49,7 @@ public partial class OrderUI : UIBase
     [AutoBind] private StateSwitcher? _body;
     [AutoBind] private Text? _channelName, _channelDesc, _fee, _totalGet;
     [AutoBind] private ScrollRect? _list;
+    [AutoBind] private Node? _boardEmpty;
     [AutoBind] private Text? _condition1, _condition2, _condition3;
     [AutoBind] private Node? _tick1, _tick2, _tick3;
     [AutoBind] private Text? _passRate;
@@ -240,6 +244,7 @@ public partial class OrderUI : UIBase
     private void FillOrderList(PlatformState st)
     {
         int k = st.OrderIndices?.Length ?? 0;
+        _boardEmpty?.SetActive(k == 0);
         var content = _list?.Content;
         RowPool.GrowTo(_itemPool, k, _itemTemplate, content, "Order", (item, slot) => item.btnStart?.OnClick.AddListener(() => OnTakeClicked(slot)));
         for (int i = 0; i < _itemPool.Count; i++)

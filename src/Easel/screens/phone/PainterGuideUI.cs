@@ -8,7 +8,7 @@ using Easel.UI;
 
 namespace Easel.Screens;
 
-/// <summary>A page of advice for a painter starting out; a tap anywhere closes it.</summary>
+/// <summary>A page of advice for a painter starting out, scrolling; a tap beside the page closes it.</summary>
 [UIConfig(UILayer.Popup)]
 public class PainterGuideUI : UIBase
 {
@@ -24,24 +24,39 @@ public class PainterGuideUI : UIBase
 
     [AutoBind] private Button? _btnBlack;
 
+    private const float TipStep = 148, TipTop = 8;
+
     [Template("UI/PainterGuideUI")]
     private static Node Template()
     {
-        var page = ScreenLook.Card("Page", 0, 0, Theme.Paper).Stretch(40, 140, 40, 170);
-        page.Kids(ScreenLook.Label("Title", "画师指南", Theme.TextHeadline, Theme.Ink).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -36).Size(500, 60));
-        float y = -124;
+        // The tips scroll between the title and the hint, so the last one is never cut off.
+        var content = Ui.Node("Content").Anchors(new(0, 1), new(1, 1)).Pivot(0.5f, 1).Size(0, TipTop * 2 + TipStep * Tips.Length);
+        float y = -TipTop;
         foreach (var (title, body) in Tips)
         {
-            page.Kids(
+            content.Kids(
                 ScreenLook.Label("TipTitle", "· " + title, Theme.TextTitle - 4, Theme.CoralDeep, TextAnchor.MiddleLeft).Anchors(new(0, 1), new(1, 1)).Pivot(0.5f, 1).At(0, y).Size(-80, 44),
                 ScreenLook.Label("TipBody", body, Theme.TextBody - 2, Theme.Ink, TextAnchor.UpperLeft).Anchors(new(0, 1), new(1, 1)).Pivot(0.5f, 1).At(0, y - 48).Size(-80, 90));
-            y -= 148;
+            y -= TipStep;
         }
-        return Ui.Fill("PainterGuideUI").With<PainterGuideUI>().Kids(
-            ChatUI.Backdrop(),
-            ScreenLook.Passive(page),
-            ScreenLook.Label("Hint", "点击空白处关闭", Theme.TextBody, "#FFFFFF").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 60).Size(560, 44));
+        // A clear hit area: a drag anywhere on the page scrolls, and only the dimmed edge closes.
+        var tips = Ui.Fill("@Tips", 0, 80, 0, 116).With<Image>(i => i.Color = new Color(1, 1, 1, 0)).With<RectMask>().Kids(content);
+        var scroll = tips.AddComponent<ScrollRect>();
+        scroll.Content = content.Rect;
+        scroll.Viewport = tips.Rect;
+        scroll.Horizontal = false;
+
+        var page = ScreenLook.Card("Page", 0, 0, Theme.Paper).Stretch(40, 60, 40, 170);
+        page.Kids(
+            ScreenLook.Label("Title", "画师指南", Theme.TextHeadline, Theme.Ink).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -36).Size(500, 60),
+            tips,
+            // Inside the page: below it the hint would sit on the hub's buttons.
+            ScreenLook.Label("Hint", "点击空白处关闭", Theme.TextSmall, Theme.InkSoft).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 24).Size(560, 40));
+        return Ui.Fill("PainterGuideUI").With<PainterGuideUI>().Kids(ChatUI.Backdrop(), ScreenLook.Passive(page));
     }
+
+    /// <summary>The scrolling tips (tests drag them).</summary>
+    public ScrollRect? TipsScroll => Node.FindDeep("@Tips")?.GetComponent<ScrollRect>();
 
     protected override void OnInit()
     {

@@ -11,13 +11,18 @@ public partial class SocialUI
 {
     private const float SheetW = 680, SheetH = 1220, InnerW = 620;
 
+    public const string PostsEmptyText = "还没有发布过作品。\n画好的作品可以在作品集里发布。";
+    public const string InfosEmptyText = "还没有消息。\n发布作品、有了粉丝，这里就热闹了。";
+
     [Template("UI/SocialUI")]
     private static Node Template()
     {
         var posts = Ui.Fill("PostsPage").Kids(
-            ScreenLook.ScrollList("List", PostCard(), 12, new RectOffset(0, 0, 4, 4)));
+            ScreenLook.ScrollList("List", PostCard(), 12, new RectOffset(0, 0, 4, 4)),
+            ScreenLook.EmptyLine("@PostsEmpty", PostsEmptyText));
         var infos = Ui.Fill("InfoPage").Kids(
-            ScreenLook.ScrollList("InfoList", InfoRow(), 0, new RectOffset(0, 0, 4, 4)));
+            ScreenLook.ScrollList("InfoList", InfoRow(), 0, new RectOffset(0, 0, 4, 4)),
+            ScreenLook.EmptyLine("@InfosEmpty", InfosEmptyText));
         return Ui.Fill("SocialUI").With<SocialUI>().Kids(
             ScreenLook.Backdrop("@BtnBlack"),
             ScreenLook.Sheet("我的主页", SheetW, SheetH).Kids(

@@ -33,6 +33,7 @@ public partial class SocialUI : UIBase
     [AutoBind] private Text? _btnOfficialText;
     [AutoBind] private ScrollRect? _list;
     [AutoBind] private ScrollRect? _infoList;
+    [AutoBind] private Node? _postsEmpty, _infosEmpty;
     [AutoBind] private Toggle? _tabBottom;
     [AutoBind] private RectTransform? _panel;
 
@@ -191,6 +192,7 @@ public partial class SocialUI : UIBase
         if (works != null)
             for (int i = 0; i < works.Count; i++)
                 if (works[i] is { Posted: true }) _postVisibleIdx.Add(i);
+        _postsEmpty?.SetActive(_postVisibleIdx.Count == 0);
         if (_postTemplate == null) return;
         RowPool.Grow(_postPool, _postVisibleIdx.Count, MakePost, p => p.root);
         for (int i = 0; i < _postVisibleIdx.Count; i++)
@@ -216,6 +218,7 @@ public partial class SocialUI : UIBase
     private void RefreshInfos()
     {
         _infoMsgs = BuildInfoMessages(PlayerState.Ins);
+        _infosEmpty?.SetActive(_infoMsgs.Count == 0);
         if (_infoTemplate == null) return;
         RowPool.Grow(_infoPool, _infoMsgs.Count, MakeInfo, r => r.root);
         for (int i = 0; i < _infoMsgs.Count; i++)

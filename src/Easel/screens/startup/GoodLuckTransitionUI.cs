@@ -54,6 +54,9 @@ public class GoodLuckTransitionUI : UIBase
 
     public bool IsCovered => _covered;
 
+    /// <summary>The good-luck figure (tests read its skin).</summary>
+    public SkeletonGraphic? Figure => _skeleton;
+
     protected override void OnInit()
     {
         this.AutoBind();
@@ -131,6 +134,7 @@ public class GoodLuckTransitionUI : UIBase
         if (_skeleton == null) return;
         _skeleton.Node.SetActive(true);
         _skeleton.Initialize();
+        FigureGender.Dress(_skeleton);
         var data = _skeleton.SkeletonData;
         if (_skeleton.AnimationState == null || data == null || data.Animations.Count == 0) return;
         var anim = data.FindAnimation(_difficulty == 1 ? "hard" : "easy") ?? data.Animations[0];

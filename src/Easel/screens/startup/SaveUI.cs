@@ -3,6 +3,7 @@ using System.Globalization;
 using Easel.Content;
 using Easel.Engine;
 using Easel.Engine.Content;
+using Easel.Engine.Hosting;
 using Easel.Engine.Rendering;
 using Easel.Engine.Skeletal;
 using Easel.Engine.UI;
@@ -79,33 +80,92 @@ public partial class SaveUI : UIBase
         WarmUpPlayStep();
     }
 
-    // While the player looks at the slots, build what starting play needs, one piece a frame, so the
-    // tap that starts a game does not pay for first-time template copies, picture decoding and the
-    // figure's atlas. Screens are only created and cached, never shown.
+    // While the player looks at the slots, build what starting play needs, so the tap that starts a
+    // game does not pay for first-time template copies, picture decoding and the figure's atlas.
+    // Screens are only created and cached, never shown, one a frame on this thread; pictures and
+    // portraits are decoded on a worker, so the slot screen's own frames stay short. Once both are
+    // done, the renderer is handed the pictures the hub shows first, to upload a little each frame.
     private static readonly Action[] WarmUpSteps =
     [
         () => Prepare(typeof(RoomUI)),
         () => Prepare(typeof(StatusHudUI)),
         () => Prepare(typeof(MainUI)),
-        () => WarmFigure("Figures/player/player"),
-        () => WarmFigure("Figures/goodluck/goodluck"),
-        () => { for (int level = 1; level <= 3; level++) Resources.Load<Sprite>(RoomLayouts.RoomSprite(level)); },
         // The tables the hub's first refresh reads (red dots, contacts, achievements) build on first use.
         () => _ = ContactPool.All.Count + AchievementPool.All.Count + ChatScenePool.ByContact.Count + NarrativeMilestonePool.All.Count,
-        () =>
-        {
-            foreach (var category in FurniturePool.All)
-                foreach (var item in category.Items) Resources.Load<Sprite>(RoomLayouts.FurnitureSprite(item.IconName));
-        },
     ];
+
+    private static readonly string[] WarmFigures = ["Figures/player/player", "Figures/goodluck/goodluck"];
+
+    // Safe off the main thread: resources and the portrait library load under their own locks.
+    private static void WarmPictures(IReadOnlyList<string> spritePaths)
+    {
+        foreach (var path in WarmFigures) WarmFigure(path);
+        foreach (var path in spritePaths) Resources.Load<Sprite>(path);
+        AvatarLibrary.Load();
+    }
+
+    // The room and furniture pictures the hub shows first for a filled slot or a new game; the
+    // other levels load when a purchase shows them, so they need not stay decoded meanwhile.
+    internal static List<string> WarmSpritePaths()
+    {
+        var houseLevels = new SortedSet<int> { 1 };
+        var furniture = new HashSet<(int Category, int Level)>();
+        for (int c = 0; c < FurniturePool.Count; c++)
+            foreach (var item in FurniturePool.All[c].Items)
+                if (FurniturePool.IsDefaultOwned(c, item))
+                {
+                    furniture.Add((c, item.Level));
+                    break;
+                }
+        foreach (var state in PlayerStateSave.Slots)
+        {
+            if (state == null) continue;
+            houseLevels.Add(PropertyPool.Get(state.CurrentPropertyId).Level);
+            var equipped = state.FurnitureEquipped ?? [];
+            for (int c = 0; c < equipped.Length; c++) furniture.Add((c, equipped[c]));
+        }
+        var paths = houseLevels.Select(RoomLayouts.RoomSprite).Distinct().ToList();
+        foreach (var (c, level) in furniture)
+            if (FurniturePool.Get(c) is { } category)
+                foreach (var item in category.Items)
+                    if (item.Level == level) paths.Add(RoomLayouts.FurnitureSprite(item.IconName));
+        return paths;
+    }
 
     private const int WarmUpStartFrame = 10;
     private int _warmUpFrame;
+    private Task? _warmPictures;
+    private bool _uploadsHandedOver;
 
     private void WarmUpPlayStep()
     {
         int step = _warmUpFrame++ - WarmUpStartFrame;
+        if (step == 0 && _warmPictures == null)
+        {
+            var paths = WarmSpritePaths();
+            if (HostServices.IsHeadless)
+            {
+                // Headless (tests, tools) no frame waits on it: warm in line, as before a tap.
+                WarmPictures(paths);
+                _warmPictures = Task.CompletedTask;
+            }
+            else _warmPictures = Task.Run(() => WarmPictures(paths));
+        }
         if (step >= 0 && step < WarmUpSteps.Length) WarmUpSteps[step]();
+        if (step >= WarmUpSteps.Length && !_uploadsHandedOver && _warmPictures is { IsCompleted: true })
+        {
+            _uploadsHandedOver = true;
+            HandOverUploads();
+        }
+    }
+
+    private static void HandOverUploads()
+    {
+        if (HostServices.IsHeadless || UIMgr.Ins is not { } mgr) return;
+        foreach (var path in WarmFigures)
+            if (Resources.Load<SkeletonData>(path) is { } data) UploadAhead.Add(FigureAtlas.For(data).Texture?.Pixels);
+        foreach (var screen in new[] { typeof(StatusHudUI), typeof(MainUI) })
+            if (mgr.GetOrCreate(screen) is { } ui) UploadAhead.AddImagesUnder(ui.Node);
     }
 
     // A screen made ahead stays hidden until it is opened; only its copy and set-up are paid now.

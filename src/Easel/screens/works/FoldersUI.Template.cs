@@ -11,6 +11,9 @@ public partial class FoldersUI
 {
     private const float SheetW = 680, SheetH = 1140, CardW = 620, CardH = 180;
 
+    public const string UnpostedEmptyText = "这里还没有作品。\n画完一幅，它会先放在这里。";
+    public const string PostedEmptyText = "还没有发布过作品。\n在“未发布”里挑一幅发布吧。";
+
     [Template("UI/FoldersUI")]
     private static Node Template()
     {
@@ -23,7 +26,8 @@ public partial class FoldersUI
                 Ui.Node("Tabs").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -100).Size(CardW, 76)
                     .With<ToggleGroup>(g => g.AllowSwitchOff = false)
                     .Kids(Tab("@Tab1", "未发布", -CardW / 4), Tab("@Tab2", "已发布", CardW / 4)),
-                list));
+                list,
+                ScreenLook.EmptyLine("@Empty", UnpostedEmptyText).At(0, -220)));
     }
 
     // The coral fill is the toggle's mark, so it shows exactly while the tab is on.

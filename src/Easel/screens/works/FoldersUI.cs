@@ -26,6 +26,7 @@ public partial class FoldersUI : UIBase
     [AutoBind] private Toggle? _tab1;
     [AutoBind] private Toggle? _tab2;
     [AutoBind] private ScrollRect? _list;
+    [AutoBind] private Text? _empty;
     [AutoBind] private RectTransform? _panel;
     private Node? _template;
     private readonly List<ListItem> _pool = new();
@@ -98,6 +99,11 @@ public partial class FoldersUI : UIBase
         if (works != null)
             for (int i = 0; i < works.Count; i++)
                 if (works[i] != null && works[i].Posted == posted) _filtered.Add(i);
+        if (_empty != null)
+        {
+            _empty.Value = posted ? PostedEmptyText : UnpostedEmptyText;
+            _empty.Node.SetActive(_filtered.Count == 0);
+        }
 
         if (_template == null) return;
         RowPool.Grow(_pool, _filtered.Count, MakeItem, c => c.Root);

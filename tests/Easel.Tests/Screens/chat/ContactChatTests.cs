@@ -1,6 +1,7 @@
 using Easel.Content;
 using Easel.Model;
 using Easel.Screens;
+using Easel.Tests.TestSupport;
 
 namespace Easel.Tests.Screens;
 
@@ -37,6 +38,9 @@ public sealed class ContactChatTests : IDisposable
         var chat = OpenContact("mom");
         Assert.True(chat.IsPlaying);
         Assert.False(chat.SpecialChatMode);
+        _s.Until(() => chat.BranchShown);
+        _s.Hub.Scene.StepSeconds(0.4f);
+        Shots.Take(_s.Hub.Scene.Host, "contact_chat_replies");
         _s.Reply(true);
         _s.Until(() => !chat.IsPlaying);
         var history = GameLogic.GetChatHistory("mom");

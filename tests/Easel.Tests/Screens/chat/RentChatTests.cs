@@ -1,5 +1,7 @@
 using Easel.Model;
 using Easel.Screens;
+using Easel.Tests.TestSupport;
+using Easel.UI;
 
 namespace Easel.Tests.Screens;
 
@@ -144,5 +146,20 @@ public sealed class RentChatTests : IDisposable
         _s.Until(() => chat.SpecialCloseReady);
         Assert.Equal("加油！期待看到你的作品~", _s.Bubbles()[^1]);
         Assert.Null(GameLogic.GetChatHistory("landlady"));
+    }
+
+    [Fact]
+    public void A_toast_during_the_waiver_chat_stands_clear_of_the_chat_window()
+    {
+        _s.State.Money = 499;
+        var chat = OpenRent(500);
+        _s.Until(() => chat.SpecialCloseReady);
+        ToastUI.Show("房租已减免");
+        _s.Hub.Scene.StepSeconds(0.3f);
+        _s.Hub.Scene.Host.Render();
+
+        var toast = _s.Mgr.Get<ToastUI>()!.Node.FindDeep("@PanelGroup")!.Rect.WorldRect;
+        Assert.False(toast.Overlaps(chat.Node.FindDeep("Window")!.Rect.WorldRect));
+        Shots.Take(_s.Hub.Scene.Host, "rent_waiver_chat_with_toast");
     }
 }

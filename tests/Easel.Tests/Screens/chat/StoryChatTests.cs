@@ -31,6 +31,12 @@ public sealed class StoryChatTests : IDisposable
         Assert.True(_s.Mgr.IsOpen<ChatUI>());
         PlayToEnd(chat);
         Assert.True(chat.SpecialCloseReady);
+        // The closing tip sits on the window, not over the hub's dimmed draw button below it.
+        _s.Hub.Scene.Host.Render();
+        Assert.NotNull(chat.TipText);
+        var tip = chat.Node.FindDeep("@Tip")!.Rect.WorldRect;
+        var window = chat.Node.FindDeep("Window")!.Rect.WorldRect;
+        Assert.Equal(tip, tip.Intersect(window));
         Assert.Contains(m.Id, _s.State.CompletedMilestones!);
         Assert.Contains(NarrativeMilestonePool.FormatText(m.Choices[0].Text, _s.State), _s.Bubbles());
         Assert.Equal(string.IsNullOrEmpty(m.Choices[0].EndingTrigger) ? null : m.Choices[0].EndingTrigger, chat.PendingEnding);

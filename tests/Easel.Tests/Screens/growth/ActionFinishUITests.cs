@@ -3,6 +3,7 @@ using Easel.Model;
 using Easel.Platform;
 using Easel.Screens;
 using Easel.Tests.Painting;
+using Easel.Tests.TestSupport;
 using Easel.UI;
 
 namespace Easel.Tests.Screens;
@@ -40,6 +41,38 @@ public sealed class ActionFinishUITests : PickerFixture
         AdBonusIcons = [Icon(ActionIcon.Inspiration, 28)],
         OnAdReward = () => _adRewards++,
     };
+
+    [Theory]
+    [InlineData(ActionIcon.Money, "金币", "money")]
+    [InlineData(ActionIcon.Inspiration, "灵感", "inspiration")]
+    [InlineData(ActionIcon.Persp, "透视", "perspective")]
+    [InlineData(ActionIcon.Fans, "粉丝", "followers")]
+    [InlineData(ActionIcon.Stamina, "体力", "stamina")]
+    public void Each_reward_shows_its_picture_and_its_name_beside_the_amount(ActionIcon type, string name, string sprite)
+    {
+        var screen = Open(new ActionFinishParam { BaseIcons = [Icon(type, 12)], EventDesc = "去散步", ExtraIcons = [Icon(type, 3, 5)], SpecDesc = "路上遇到老朋友，聊得很开心。" });
+
+        foreach (var slot in new[] { screen.BaseItems[0], screen.ExtraItems[0] })
+        {
+            Assert.Equal(name, slot.NameText);
+            Assert.Same(Engine.Content.Resources.Load<Engine.Rendering.Sprite>("Sprites/Icons/" + sprite), slot.IconSprite);
+            Assert.NotNull(slot.IconSprite);
+        }
+        Assert.Equal(["12", "3~5"], new[] { screen.BaseItems[0].ValueText, screen.ExtraItems[0].ValueText });
+        if (type == ActionIcon.Money) Shots.Take(Ui.Host, "reward_card");
+    }
+
+    [Fact]
+    public void A_toast_stands_clear_of_the_reward_card()
+    {
+        var screen = Open(WithAd());
+        ToastUI.Show("灵感+14");
+        Ui.StepSeconds(0.3f);
+        Ui.Host.Render();
+
+        var toast = Ui.Mgr.Get<ToastUI>()!.Node.FindDeep("@PanelGroup")!.Rect.WorldRect;
+        Assert.False(toast.Overlaps(In(screen, "Panel").Rect.WorldRect));
+    }
 
     [Fact]
     public void Slots_show_at_most_two_icons_each_and_a_range_only_when_its_ends_differ()

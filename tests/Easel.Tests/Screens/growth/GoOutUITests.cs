@@ -2,6 +2,7 @@ using Easel.Content;
 using Easel.Model;
 using Easel.Screens;
 using Easel.Tests.Painting;
+using Easel.Tests.TestSupport;
 
 namespace Easel.Tests.Screens;
 
@@ -100,5 +101,36 @@ public sealed class GoOutUITests : PickerFixture
         Assert.True(Ui.Mgr.IsOpen(typeof(GoOutUI)));
         Assert.Equal(ActionBlack.NotEnoughMoney, screen.Items[Walk].Black);
         Assert.True(screen.List!.Rows[Walk].black!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Every_row_keeps_its_title_and_costs_apart_and_each_cost_on_one_line()
+    {
+        State.Rank = 10;
+        var screen = Open();
+        Ui.Host.Render();
+        foreach (var row in screen.List!.Rows.Take(screen.List.ActiveCount))
+        {
+            var parts = new List<(string Name, Engine.Rect Rect)> { ("title", row.title!.Node.Rect.WorldRect) };
+            foreach (var cost in new[] { row.staminaText!, row.moneyText! }.Where(c => c.Node.ActiveSelf))
+            {
+                Assert.True(cost.Node.Rect.SizeDelta.X >= cost.PreferredWidth, $"{row.title.Value}: {cost.Value} wraps");
+                parts.Add((cost.Value, cost.Node.Rect.WorldRect));
+                parts.Add((cost.Value + " icon", cost.Node.Find("Icon")!.Rect.WorldRect));
+            }
+            foreach (var icon in row.ShownIcons)
+            {
+                var value = icon.Root.Find("@Value")!;
+                parts.Add((icon.ValueText, value.Rect.WorldRect));
+                Assert.True(value.Rect.SizeDelta.X >= value.GetComponent<Engine.UI.Text>()!.PreferredWidth, $"{row.title.Value}: {icon.ValueText} is cut");
+            }
+            for (int i = 0; i < parts.Count; i++)
+                for (int j = i + 1; j < parts.Count; j++)
+                    Assert.False(parts[i].Rect.Overlaps(parts[j].Rect), $"{row.title.Value}: {parts[i].Name} overlaps {parts[j].Name}");
+        }
+        // The dearest trips are at the bottom.
+        screen.List.GetComponent<Engine.UI.ScrollRect>()!.VerticalNormalizedPosition = 0;
+        Ui.Step();
+        Shots.Take(Ui.Host, "outing_list");
     }
 }

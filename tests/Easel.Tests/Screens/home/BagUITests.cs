@@ -4,6 +4,7 @@ using Easel.Engine.UI;
 using Easel.Model;
 using Easel.Screens;
 using Easel.Tests.Painting;
+using Easel.Tests.TestSupport;
 
 namespace Easel.Tests.Screens;
 
@@ -60,6 +61,7 @@ public sealed class BagUITests : PickerFixture
         var screen = Open();
         Assert.Equal(Keepsakes.Length, screen.VisibleItems.Count);
         Assert.False(In(screen, "@Empty").ActiveSelf);
+        Shots.Take(Ui.Host, "bag_keepsakes");
 
         TapItem(screen, 0);
         var card = Bounds(In(screen, "@Tooltip"));

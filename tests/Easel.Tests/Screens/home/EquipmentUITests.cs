@@ -58,6 +58,18 @@ public sealed class EquipmentUITests : IDisposable
     }
 
     [Fact]
+    public void Every_equipment_and_level_has_its_own_picture()
+    {
+        var states = Open().Item(Stylus)!.preview!.spriteStates;
+        var shopIcon = ScreenLook.Icon("equipment");
+        Assert.Equal(EquipmentPool.Count * EquipmentUI.PreviewStatesPerEquipment, states.Count);
+        Assert.All(states, sprite => Assert.NotNull(sprite));
+        Assert.DoesNotContain(shopIcon, states);
+        Assert.Equal(states.Count, states.Distinct().Count());
+        Shots.Take(_s.Scene.Host, "equipment");
+    }
+
+    [Fact]
     public void Stars_and_preview_follow_the_level()
     {
         S.EquipLevels![Stylus] = 3;

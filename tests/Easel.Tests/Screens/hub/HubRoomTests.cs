@@ -37,6 +37,19 @@ public sealed class HubRoomTests : IDisposable
     private void Tap(Node bubble) => _s.Scene.Host.Click(_s.Scene.Host.ScreenCenterOf(bubble.Find("@Bg")!));
 
     [Fact]
+    public void No_furniture_stands_under_the_hubs_bottom_buttons()
+    {
+        _s.Scene.Host.Render();
+        var buttons = new[] { "@Btn社交", "@Btn画画", "@Btn下一天" }.Select(b => (b, _s.HubNode(b)!.Rect.WorldRect)).ToList();
+        foreach (var (_, node) in RoomLayouts.Slots)
+        {
+            var piece = _s.Room.Node.FindDeep(node)!.Rect.WorldRect;
+            foreach (var (name, button) in buttons)
+                Assert.False(piece.Overlaps(button), $"{node} lies under {name}");
+        }
+    }
+
+    [Fact]
     public void Waiting_room_rewards_float_over_their_sources_and_one_tap_claims_them_in_order()
     {
         WithRoomRewards();

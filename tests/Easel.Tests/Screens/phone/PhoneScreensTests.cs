@@ -2,6 +2,7 @@ using Easel.Model;
 using Easel.Platform;
 using Easel.Screens;
 using Easel.Tests.Platform;
+using Easel.Tests.TestSupport;
 
 namespace Easel.Tests.Screens;
 
@@ -56,4 +57,34 @@ public sealed class PhoneScreensTests : IDisposable
             (GameRemoteConfig.QQGroupKeyAndroid, GameRemoteConfig.QQGroupId) = (key, id);
         }
     }
+
+    [Fact]
+    public void The_painters_guide_scrolls_to_its_last_tip_and_keeps_its_hint_off_the_hub_buttons()
+    {
+        var host = _s.Hub.Scene.Host;
+        var guide = _s.Mgr.Open<PainterGuideUI>()!;
+        _s.Hub.Scene.StepSeconds(0.5f);
+        host.Render();
+        var viewport = guide.TipsScroll!.Node.Rect.WorldRect;
+        var lastTip = guide.Node.FindDeep("Content")!.Children[^1];
+        Assert.False(Inside(lastTip.Rect.WorldRect, viewport), "the last tip fits without scrolling; the fixture shows nothing");
+        // The hint sits on the page, not over the hub's dimmed draw button below it.
+        Assert.True(Inside(guide.Node.FindDeep("Hint")!.Rect.WorldRect, guide.Node.FindDeep("Page")!.Rect.WorldRect));
+
+        var centre = host.ScreenCenterOf(guide.TipsScroll.Node);
+        // Screen points run upwards, as the world's do: the finger pushes the page up.
+        host.Drag(centre, centre + new System.Numerics.Vector2(0, 600), steps: 12);
+        _s.Hub.Scene.StepSeconds(1f);
+        host.Render();
+        Assert.True(Inside(lastTip.Rect.WorldRect, viewport), "the last tip is still cut off after scrolling");
+        Assert.True(_s.Mgr.IsOpen<PainterGuideUI>(), "a drag on the page closed it");
+        Shots.Take(host, "painters_guide_scrolled");
+
+        _s.TapBackdrop(guide);
+        _s.Hub.Scene.Step();
+        Assert.False(_s.Mgr.IsOpen<PainterGuideUI>());
+    }
+
+    private static bool Inside(Engine.Rect inner, Engine.Rect outer) =>
+        inner.XMin >= outer.XMin - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMin >= outer.YMin - 0.5f && inner.YMax <= outer.YMax + 0.5f;
 }

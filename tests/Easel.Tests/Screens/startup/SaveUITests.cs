@@ -45,6 +45,26 @@ public class SaveUITests : IDisposable
         Assert.Equal(Resources.Load<Engine.Rendering.Sprite>("Sprites/Avatars/player_male"), row.avatar!.Node.GetComponent<Engine.UI.Image>()!.Sprite);
     }
 
+    [Fact]
+    public void The_slot_screen_warms_the_rooms_and_furniture_a_filled_slot_or_a_new_game_shows_first()
+    {
+        _f.SaveSlot(1, s =>
+        {
+            s.CurrentPropertyId = "rooftop_studio";
+            s.FurnitureEquipped![0] = 3;
+        });
+        BootToSlots();
+        var paths = SaveUI.WarmSpritePaths();
+
+        Assert.Contains(RoomLayouts.RoomSprite(1), paths);   // a new game's
+        Assert.Contains(RoomLayouts.RoomSprite(2), paths);   // the slot's house
+        Assert.DoesNotContain(RoomLayouts.RoomSprite(3), paths);
+        var first = FurniturePool.All[0].Items;
+        Assert.Contains(RoomLayouts.FurnitureSprite(first.First(i => i.Level == 3).IconName), paths);
+        Assert.Contains(RoomLayouts.FurnitureSprite(first.First(i => FurniturePool.IsDefaultOwned(0, i)).IconName), paths);
+        Assert.True(paths.Count < 3 + FurniturePool.All.Sum(c => c.Items.Count), "not every level is warmed");
+    }
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(-5, 0)]

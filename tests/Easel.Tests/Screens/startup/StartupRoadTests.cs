@@ -1,5 +1,6 @@
 using Easel.Engine.UI;
 using Easel.Model;
+using Easel.Platform;
 using Easel.Screens;
 using Easel.UI;
 
@@ -12,6 +13,42 @@ public class StartupRoadTests : IDisposable
     private readonly StartupFixture _f = new(realHub: true);
 
     public void Dispose() => _f.Dispose();
+
+    [Fact]
+    public void A_first_login_asks_for_a_nickname_on_top_of_the_loading_screen_then_goes_on_to_the_slots()
+    {
+        using var data = new TempAppData();
+        var tap = PlatformPorts.Tap;
+        PlatformPorts.Tap = new LocalTapSdk(NicknameUI.Ask);
+        TapHandler.ResetForTests();
+        try
+        {
+            _f.Startup.Logins.Enqueue(TapHandler.Login);
+            _f.Boot();
+            var card = _f.Open<NicknameUI>();
+            Assert.False(_f.Mgr.IsOpen<SaveUI>());
+
+            _f.Scene.Host.Input.TypeText("阿花");
+            _f.Scene.Step();
+            // A real tap reaches the card's button: nothing of the loading screen lies over it.
+            _f.Click(card, "@BtnOk");
+            // The compliance verdict answers from a worker thread: on a busy machine that takes a while.
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (!_f.Mgr.IsOpen<SaveUI>() && clock.Elapsed < TimeSpan.FromSeconds(20))
+            {
+                _f.Scene.Step();
+                Thread.Sleep(1);
+            }
+            Assert.Equal("阿花", TapHandler.UserName);
+            Assert.True(_f.Mgr.IsOpen<SaveUI>());
+            Assert.False(_f.Mgr.IsOpen<NicknameUI>());
+        }
+        finally
+        {
+            PlatformPorts.Tap = tap;
+            TapHandler.ResetForTests();
+        }
+    }
 
     [Fact]
     public void An_empty_slot_runs_comic_character_creation_and_a_saved_new_game_into_play()
