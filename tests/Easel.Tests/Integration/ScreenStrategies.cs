@@ -44,7 +44,6 @@ internal static class ScreenStrategies
         ("allrounder", "needs the top rank: eleven exams with abilities far above what a short run studies"),
         ("studio", "needs the top rank and more than 4999999 money"),
         ("burnout", "the night counts mood at 20 or less at bedtime, but tests it after giving 35 back, so the morning itself must take 15 away"),
-        ("game_company", "the recruiter's chat comes at rank 5 with 8 paintings; no strategy climbs that far yet"),
         ("art_teacher", "the school's chat follows the apprentice chats at rank 5 and 300 followers; not aimed yet"),
     ];
 
