@@ -25,7 +25,6 @@ internal static class ScreenStrategies
             else if (!p.Can("@Btn考试")) { p.StudyWeakest(6); p.PaintAndPost(); }
             if (p.Ending == null && !p.Can("@Btn考试")) p.Sleep();
         }),
-        // Never earn: the first rent the landlady waives, at the second turn down every help.
         // Never earn: the landlady waives the rent of day 30. The rating prompt of day 50 pays 30000
         // whatever is tapped; spend it on equipment, then at the rent of day 60 turn down the
         // mother's help and the housing subsidy.
@@ -44,7 +43,7 @@ internal static class ScreenStrategies
         ("allrounder", "needs the top rank: eleven exams with abilities far above what a short run studies"),
         ("studio", "needs the top rank and more than 4999999 money"),
         ("burnout", "the night counts mood at 20 or less at bedtime, but tests it after giving 35 back, so the morning itself must take 15 away"),
-        ("art_teacher", "the school's chat follows the apprentice chats at rank 5 and 300 followers; not aimed yet"),
+        ("art_teacher", "the school's chat follows the apprentice chats (rank 5, 300 followers); climbing and turning the recruiter down still ended in game_company on day 52"),
     ];
 
     public static readonly (string Id, string Why)[] Unreachable =
