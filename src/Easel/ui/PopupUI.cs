@@ -33,6 +33,7 @@ public class PopupUI : UIBase
     [AutoBind] private Text? _okText;
     private Action? _onOk;
     private Action? _onCancel;
+    private float? _okX;
     private Transform? _panel;
     private Image? _mask;
     private readonly DialogPop _pop = new();
@@ -63,6 +64,12 @@ public class PopupUI : UIBase
         if (_okText != null) _okText.Value = p.OkText ?? "";
         if (_cancelText != null) _cancelText.Value = p.CancelText ?? "";
         _btnCancel?.Node.SetActive(p.ShowCancel);
+        // Alone, the confirm button sits in the middle rather than where the pair would put it.
+        if (_btnOk?.Node.Rect is { } ok)
+        {
+            _okX ??= ok.AnchoredPosition.X;
+            ok.AnchoredPosition = ok.AnchoredPosition with { X = p.ShowCancel ? _okX.Value : 0 };
+        }
         _onOk = p.OnOk;
         _onCancel = p.OnCancel;
         PlayOpenAnim();

@@ -77,6 +77,26 @@ public class PopupUITests : IDisposable
     }
 
     [Fact]
+    public void A_lone_confirm_button_sits_in_the_middle_and_the_pair_returns_when_cancel_shows()
+    {
+        float OkCentreOffset(PopupUI ui)
+        {
+            _s.Step();
+            var ok = _s.Host.ScreenCenterOf(ui.Node.FindDeep("@BtnOk")!);
+            var dialog = _s.Host.ScreenCenterOf(ui.Node.FindDeep("Bg")!);
+            return ok.X - dialog.X;
+        }
+        var p = Counting();
+        p.ShowCancel = false;
+        var ui = Open(p);
+        Assert.Equal(0f, OkCentreOffset(ui), 0.5f);
+        ui.OnOkClicked();
+
+        ui = Open(Counting());
+        Assert.True(OkCentreOffset(ui) > 50f, "with cancel beside it, confirm sits to the right");
+    }
+
+    [Fact]
     public void A_callback_may_open_the_next_popup_with_its_own_texts()
     {
         var first = Counting("第一");

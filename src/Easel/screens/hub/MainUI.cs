@@ -256,6 +256,8 @@ public partial class MainUI : UIBase
         SetText(_day, string.Format(CultureInfo.InvariantCulture, "第{0}天", ps.Day));
         SetText(_time, FormatHour(ps.Hour));
         SetText(_nextRent, GameLogic.GetNextHousingCostCountdownText());
+        // "已结清" is wider than a count of days: it shrinks to stay inside the box.
+        if (_nextRent != null) FitLine(_nextRent);
 
         var rank = RankRow(ps.Rank, out int rankIndex);
         SetText(_rankMultiplierText, FormatMultiplier(rank.Multiplier));

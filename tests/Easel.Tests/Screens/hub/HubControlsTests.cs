@@ -246,4 +246,18 @@ public sealed class SleepTextTests : IDisposable
         Assert.Equal("房贷已结清", SleepUI.RentText(_s.State.Day + 1));
         Assert.Equal("房贷已结清", SleepUI.RentMoneyText(_s.State.Day + 1));
     }
+
+    [Fact]
+    public void A_paid_off_home_fits_the_hub_s_housing_box()
+    {
+        var home = PropertyPool.All[1];
+        _s.State.OwnedPropertyIds = [home.Id];
+        _s.State.CurrentPropertyId = home.Id;
+        _s.Notify();
+        _s.Hub.Refresh();
+        _s.Scene.Host.Render();
+        var label = _s.HubNode("@NextRent")!.GetComponent<Text>()!;
+        Assert.Equal("已结清", label.Value);
+        Assert.True(label.PreferredWidth <= label.RectTransform!.Rect.Width + 0.5f, $"{label.PreferredWidth} wide in a box of {label.RectTransform.Rect.Width}");
+    }
 }
