@@ -24,7 +24,7 @@ public partial class SubmitWorkUI
             ScreenLook.Panel("@Panel", 680, 900).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 30).Kids(
                 ScreenLook.Label("Title", "选择作品", Theme.TextHeadline, Theme.Ink).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -22).Size(400, 60),
                 ScreenLook.Label("@Count", "", Theme.TextBody, Theme.InkSoft).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -84).Size(400, 40),
-                ScreenLook.IconButton("@BtnBack", "close").Anchor(1, 1).Pivot(0.5f, 0.5f).At(-48, -52),
+                ScreenLook.CornerClose("@BtnBack"),
                 list,
                 ScreenLook.Button("@BtnStart", "确定", 420).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 28)));
     }

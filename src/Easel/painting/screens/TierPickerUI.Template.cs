@@ -31,7 +31,7 @@ public partial class TierPickerUI
             ScreenLook.Backdrop(),
             ScreenLook.Panel("@Panel", 660, 740).Anchor(0.5f, 0.5f).At(0, -60).Kids(
                 ScreenLook.Label("Title", "投入灵感", Theme.TextHeadline, Theme.Ink).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -22).Size(400, 60),
-                ScreenLook.IconButton("@BtnClose", "close").Anchor(1, 1).Pivot(0.5f, 0.5f).At(-48, -52),
+                ScreenLook.CornerClose(),
                 group,
                 start));
     }

@@ -62,7 +62,7 @@ internal static partial class ScreenLook
         Panel("Panel", 680, 990).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -250).Kids(
             Label("Title", title, Theme.TextHeadline, Theme.Ink).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -22).Size(300, 60),
             IconButton("@BtnHelp", "question").Anchor(0.5f, 1).Pivot(0.5f, 0.5f).At(helpX, -52),
-            IconButton("@BtnBack", "close").Anchor(1, 1).Pivot(0.5f, 0.5f).At(-48, -52),
+            CornerClose("@BtnBack"),
             ActionList.Build(ActionList.RowWidth + 20, 770, icons).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -98),
             Button("@BtnStart", startText, 420).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 22));
 

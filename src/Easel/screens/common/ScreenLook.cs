@@ -123,6 +123,10 @@ internal static partial class ScreenLook
         Button(name, "", size, size, fill: Theme.PaperDeep).Anchor(1, 1).Pivot(1, 1).At(-20, -20).Kids(
             Picture("Icon", "Sprites/Icons/close").Stretch(6, 6, 6, 6));
 
+    /// <summary>The close icon in a sheet's top-right corner.</summary>
+    public static Node CornerClose(string name = "@BtnClose") =>
+        IconButton(name, "close").Anchor(1, 1).Pivot(0.5f, 0.5f).At(-48, -52);
+
     public static Node IconButton(string name, string icon, float size = 64) =>
         Ui.Node(name).Size(size, size)
             .With<Image>(i =>

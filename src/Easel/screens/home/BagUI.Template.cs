@@ -26,7 +26,7 @@ public partial class BagUI
             ScreenLook.Backdrop(),
             ScreenLook.Panel("Panel", 680, 900).Anchor(0.5f, 0.5f).At(0, -40).Kids(
                 ScreenLook.Label("Title", "背包", Theme.TextHeadline, Theme.Ink).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -22).Size(300, 60),
-                ScreenLook.IconButton("@BtnClose", "close").Anchor(1, 1).Pivot(0.5f, 0.5f).At(-48, -52),
+                ScreenLook.CornerClose(),
                 Grid().Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -100),
                 ScreenLook.Label("@Empty", EmptyText, Theme.TextBody, Theme.InkSoft).Anchor(0.5f, 0.5f).Size(500, 60),
                 DetailCard()));

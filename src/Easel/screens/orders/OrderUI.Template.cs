@@ -23,7 +23,7 @@ public partial class OrderUI
                 ResultCard(true),
                 ResultCard(false),
                 // On the corner, clear of the header's platform arrows.
-                ScreenLook.IconButton("@BtnClose", "close").Anchor(1, 1).Pivot(0.5f, 0.5f).At(-16, -16));
+                ScreenLook.CornerClose().At(-16, -16));
         var body = panel.Find("@Body")!;
         body.GetComponent<GoStateSwitcher>()!.gos = [body.Find("Join"), body.Find("Board")];
         return Ui.Fill("OrderUI").With<OrderUI>().Kids(

@@ -182,7 +182,7 @@ public class PlanUI : UIBase
             Ui.Node("@Panel").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 40).Size(660, 820).Round(Theme.Paper, Theme.RadiusCard).Kids(
                 ScreenLook.IconNode("Icon", "order", 52).Anchor(0.5f, 1).Pivot(1, 1).At(-84, -28),
                 ScreenLook.Label("Heading", "今日计划", Theme.TextHeadline, Theme.Ink).Anchor(0.5f, 1).Pivot(0.5f, 1).At(30, -24).Size(200, 60),
-                ScreenLook.IconButton("@BtnClose", "close").Anchor(1, 1).Pivot(0.5f, 0.5f).At(-48, -52),
+                ScreenLook.CornerClose(),
                 list));
     }
 
