@@ -1,7 +1,7 @@
 namespace Easel.Tests.Integration;
 
 /// <summary>Ways of playing aimed at one ending each, and the endings no rule can trigger.</summary>
-internal static class ScreenStrategies
+internal static partial class ScreenStrategies
 {
     public sealed record Strategy(string Ending, int Seed, int[] Difficulties, int MaxDays, Action<ScreenPlayer> PlayDay);
 
@@ -16,7 +16,10 @@ internal static class ScreenStrategies
                 : (Stuck ? "STUCK " : "not reached ") + Fault);
     }
 
-    public static readonly Strategy[] All =
+    /// <summary>Every strategy: these, and those of the other files of this class.</summary>
+    public static Strategy[] All => [.. Basic, .. Climbing, .. Story, .. Life];
+
+    private static readonly Strategy[] Basic =
     [
         // Qualify for the exam, fail it on purpose and give up; the cooldown passes in sleep.
         new("exam_failed", 3, [0, 1], 20, p =>
