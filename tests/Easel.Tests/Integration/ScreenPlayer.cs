@@ -55,6 +55,8 @@ internal sealed class ScreenPlayer : IDisposable
         StartupServices.Current = new ScriptedStartup();
         GameScene.Build(_host.Scene);
         Step(3);
+        // The scripted start-up only records its ads step; start the stand-in ads as the game's own does.
+        AdHandler.Ins.Init();
     }
 
     public int Seed { get; }
@@ -201,6 +203,17 @@ internal sealed class ScreenPlayer : IDisposable
         if (Find(name, text) is not { } t) return false;
         Tap(t, settleFrames);
         return true;
+    }
+
+    /// <summary>The back key (Escape), as a player leaves a screen whose backdrop shows only at its edges.</summary>
+    public void PressBack(int settleFrames = 4)
+    {
+        Taps++;
+        _trail.Append($"[{Day}] back key\n");
+        _checks?.Before();
+        _host.Input.PressKey(Key.Escape);
+        Step(settleFrames);
+        Check("back key");
     }
 
     /// <summary>A drag from one node's centre to a point, as a stroke of the finger.</summary>

@@ -69,7 +69,7 @@ internal static class ScreenRoutines
     }
 
     /// <summary>A free drawing at the cheapest tier, scratched all over, then posted (false when the hub refuses).</summary>
-    public static bool PaintAndPost(this ScreenPlayer p, bool post = true)
+    public static bool PaintAndPost(this ScreenPlayer p, bool post = true, Action<ScreenPlayer>? chooseTags = null)
     {
         if (!p.TryTap("@Btn画画")) return false;
         if (!p.IsOpen<FreeDrawUI>()) { p.Settle(); return false; }
@@ -87,7 +87,8 @@ internal static class ScreenRoutines
         p.WaitFor(() => p.Can("@BtnPublish") || p.Can("@BtnSave"), 5);
         if (post && p.TryTap("@BtnPublish"))
         {
-            for (int k = 0; k < 6 && !p.Can("@BtnStart"); k++) p.Tap("Tag" + k);
+            if (chooseTags != null) chooseTags(p);
+            else for (int k = 0; k < 6 && !p.Can("@BtnStart"); k++) p.Tap("Tag" + k);
             p.Tap("@BtnStart");
         }
         else p.TryTap("@BtnSave");
@@ -95,8 +96,11 @@ internal static class ScreenRoutines
         return true;
     }
 
-    /// <summary>One course of the ability, through its finish and its reward (false when it cannot start).</summary>
-    public static bool Study(this ScreenPlayer p, string ability)
+    /// <summary>
+    /// One course of the ability, through its finish and its reward, with the finish popup's ad
+    /// watched for the bigger reward when asked (false when it cannot start).
+    /// </summary>
+    public static bool Study(this ScreenPlayer p, string ability, bool watchAd = false)
     {
         if (!p.TryTap("@Btn学习")) return false;
         var start = p.Tappables().FirstOrDefault(t => t.Name == "@StartButton" && t.Row.Contains(ability + "课程", StringComparison.Ordinal));
@@ -104,20 +108,22 @@ internal static class ScreenRoutines
         p.Tap(start);
         if (!p.WaitFor(() => p.Can("@FinishButton"), 5)) { p.Settle(); return false; }
         p.Tap("@FinishButton");
-        p.WaitFor(() => p.IsOpen<ActionFinishUI>(), 3);
-        p.TryTap("@BtnStart");
+        // Every fifth lesson asks a quiz first; the popup with its ad follows the answer.
+        p.WaitFor(() => p.IsOpen<ActionFinishUI>() || p.Can("Option1"), 3);
+        if (p.AnswerQuestion(answerRight: true)) p.WaitFor(() => p.IsOpen<ActionFinishUI>(), 3);
+        if (!(watchAd && p.WatchAd())) p.TryTap("@BtnStart");
         p.Settle();
         return true;
     }
 
     /// <summary>Studies the weakest ability while a course can start.</summary>
-    public static int StudyWeakest(this ScreenPlayer p, int courses)
+    public static int StudyWeakest(this ScreenPlayer p, int courses, bool watchAd = false)
     {
         int done = 0;
         for (; done < courses; done++)
         {
             var weakest = Abilities.OrderBy(a => p.Hud(a)).First();
-            if (!p.Study(weakest)) break;
+            if (!p.Study(weakest, watchAd)) break;
         }
         return done;
     }

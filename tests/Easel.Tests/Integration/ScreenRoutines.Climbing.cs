@@ -1,0 +1,139 @@
+using Easel.Painting;
+using Easel.Platform;
+using Easel.Screens;
+using Easel.UI;
+
+namespace Easel.Tests.Integration;
+
+/// <summary>
+/// What a player set on climbing does besides the daily round: the dearest effort tier the
+/// inspiration pays for, the tags that suit a drawing, the account's verification.
+/// </summary>
+internal static class ClimbRoutines
+{
+    // Hashtags any painter sees have nothing to do with a drawing: they cost a post its likes.
+    private static readonly string[] OffTopicTags = ["#搞抽象", "#母婴", "#烧烤", "#健身", "#美妆", "#萌宠", "#数码评测", "#考研", "#美食教程", "#看房日记"];
+
+    /// <summary>
+    /// Taps an offer's ad button and sits through the ad until its close button shows; false when
+    /// no ad came (the offer's popup then still waits).
+    /// </summary>
+    public static bool WatchAd(this ScreenPlayer p, string button = "@BtnAd")
+    {
+        if (!p.TryTap(button)) return false;
+        if (!p.WaitFor(() => p.IsOpen<StandInAdUI>(), 2) || p.Open<StandInAdUI>() is not { } ad) return false;
+        p.WaitFor(() => p.Find("@BtnClose", null, ad) != null, StandInAdUI.DefaultSeconds + 3);
+        p.Tap(p.Find("@BtnClose", null, ad) ?? throw p.Stuck("the ad shows no close button"));
+        p.WaitFor(() => !p.IsOpen<StandInAdUI>(), 2);
+        return true;
+    }
+
+    /// <summary>Chooses, from the hub's tier button, the dearest tier the hud's inspiration covers.</summary>
+    public static void PickTier(this ScreenPlayer p)
+    {
+        int inspiration = p.Hud("灵感");
+        if (!p.TryTap("@BtnTier")) return;
+        if (!p.IsOpen<TierPickerUI>()) { p.Settle(); return; }
+        for (int i = 2; i >= 0; i--)
+            if (p.Find("Tier" + i) is { } row && Number(row.Text, "消耗 ") is int cost && cost <= inspiration)
+            {
+                p.Tap(row);
+                break;
+            }
+        if (!p.TryTap("@BtnStart")) p.TryTap("@BtnClose");
+        p.Settle();
+    }
+
+
+    /// <summary>Taps up to three of the shown tags that are about drawing; true when the post can go out.</summary>
+    public static void ChooseArtTags(this ScreenPlayer p)
+    {
+        int chosen = 0;
+        for (int k = 0; k < 8 && chosen < 3; k++)
+            if (p.Find("Tag" + k) is { } tag && !OffTopicTags.Any(o => tag.Text.Contains(o, StringComparison.Ordinal)))
+            {
+                p.Tap(tag);
+                chosen++;
+            }
+        for (int k = 0; k < 8 && !p.Can("@BtnStart"); k++) p.TryTap("Tag" + k);
+    }
+
+    /// <summary>Whether the hub's draw panel offers a free drawing ("自由练习") rather than an order's next stage.</summary>
+    public static bool FreeDrawSelected(this ScreenPlayer p) => DrawTitle(p) == "自由练习";
+
+    private static string? DrawTitle(ScreenPlayer p) =>
+        p.Open<MainUI>()?.Node.FindDeep("@DrawTitle") is { ActiveInHierarchy: true } title ? ScreenPlayer.TextIn(title) : null;
+
+    /// <summary>
+    /// Whether the hub's draw panel names an order (it reads "自由练习" for a free drawing) whose
+    /// next stage, "（体力-40，灵感-25）", the hud's stamina and inspiration cover.
+    /// </summary>
+    public static bool CanPaintOrder(this ScreenPlayer p)
+    {
+        if (p.Open<MainUI>() is not { } hub || hub.Node.FindDeep("@OrderText") is not { ActiveInHierarchy: true } line) return false;
+        var cost = ScreenPlayer.TextIn(line);
+        return Number(cost, "体力-") is int stamina && Number(cost, "灵感-") is int inspiration
+            && stamina <= p.Hud("体力") && inspiration <= p.Hud("灵感");
+    }
+
+    /// <summary>The number that follows <paramref name="label"/> in a text ("消耗 35 灵感" after "消耗 " reads 35).</summary>
+    public static int? Number(string text, string label)
+    {
+        int at = text.IndexOf(label, StringComparison.Ordinal);
+        if (at < 0) return null;
+        var digits = new string(text[(at + label.Length)..].TakeWhile(char.IsDigit).ToArray());
+        return int.TryParse(digits, out var v) ? v : null;
+    }
+
+    /// <summary>
+    /// One visit to the phone's social app: applies for the account's next verification level when
+    /// its three conditions show met, then opens the brand invitations on the messages side and
+    /// signs each contract while the order slots allow. Returns how many were signed.
+    /// </summary>
+    public static int KeepUpSocial(this ScreenPlayer p)
+    {
+        int signed = 0;
+        p.InSocialApp(() =>
+        {
+            if (p.TryTap("@BtnOfficial"))
+            {
+                p.TryTap("@BtnJoin");
+                p.TryTap("@BtnClose");
+            }
+            if (!p.TryTap("@TabBottom")) return false;
+            for (int i = 0; i < 3 && p.Open<SocialUI>() is { } social && p.Find("@BtnStart", "查看", social) is { } invite; i++)
+            {
+                p.Tap(invite);
+                if (!p.WaitFor(() => p.IsOpen<ContractUI>(), 2)) break;
+                p.Tap("@BtnSignHitArea");
+                // A full order list refuses the signature in a popup: the invitation waits.
+                bool refused = p.Top() is PopupUI && p.TryTap("@BtnOk");
+                p.WaitFor(() => p.Can("@BtnClose"), 3);
+                p.TryTap("@BtnClose");
+                if (refused) break;
+                signed++;
+            }
+            return signed > 0;
+        });
+        return signed;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="inside"/> on the phone's social app (a pending verification
+    /// certificate confirmed first), then leaves to the hub.
+    /// </summary>
+    private static bool InSocialApp(this ScreenPlayer p, Func<bool> inside)
+    {
+        if (!p.TryTap("@Btn社交")) return false;
+        bool done = false;
+        if (p.TryTap("Icon1") && p.WaitFor(() => p.IsOpen<SocialUI>() || p.IsOpen<SocialAuthOkUI>(), 3))
+        {
+            if (p.IsOpen<SocialAuthOkUI>()) p.TryTap("@BtnStart");
+            if (p.IsOpen<SocialUI>()) done = inside();
+        }
+        // Leaving the social app goes back to the phone, whose backdrop shows only above and below it.
+        for (int i = 0; i < 4 && !p.AtHub() && !p.IsOpen<GameEndUI>(); i++) p.PressBack();
+        p.Settle();
+        return done;
+    }
+}
