@@ -71,8 +71,9 @@ internal sealed class PlaythroughChecks(int slot)
         Require(s.Perspective >= _perspective && s.ColorSense >= _color && s.Composition >= _composition,
             $"an ability fell: ({_perspective},{_color},{_composition}) -> ({s.Perspective},{s.ColorSense},{s.Composition})");
         Require(s.TotalEarned >= _earned, $"total earned fell from {_earned} to {s.TotalEarned}");
-        // Works are never removed, so a portfolio keeps naming the same works unless the player picks again.
-        if (action != "platform application")
+        // Works are never removed, so a portfolio keeps naming the same works unless the player picks
+        // again (the rules' application, or a tap on the portfolio picker's screen).
+        if (action != "platform application" && !action.StartsWith("tap SubmitWorkUI/", StringComparison.Ordinal))
             for (int i = 0; i < _portfolios.Length && i < (s.Platforms?.Length ?? 0); i++)
                 Require((s.Platforms![i].Portfolio ?? []).Select(w => WorkKey(s.Works![w])).SequenceEqual(_portfolios[i]),
                     $"platform {i}'s portfolio now names other works");

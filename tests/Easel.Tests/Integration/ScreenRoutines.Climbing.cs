@@ -28,13 +28,17 @@ internal static class ClimbRoutines
         return true;
     }
 
-    /// <summary>Chooses, from the hub's tier button, the dearest tier the hud's inspiration covers.</summary>
+    /// <summary>
+    /// Chooses, from the hub's tier button, the dearest tier the hud's inspiration covers; once the
+    /// abilities average 100 the skill carries the score and the cheapest tier leaves inspiration for more posts.
+    /// </summary>
     public static void PickTier(this ScreenPlayer p)
     {
         int inspiration = p.Hud("灵感");
+        bool skilled = ScreenRoutines.Abilities.Sum(p.Hud) >= 300;
         if (!p.TryTap("@BtnTier")) return;
         if (!p.IsOpen<TierPickerUI>()) { p.Settle(); return; }
-        for (int i = 2; i >= 0; i--)
+        for (int i = skilled ? 0 : 2; i >= 0; i--)
             if (p.Find("Tier" + i) is { } row && Number(row.Text, "消耗 ") is int cost && cost <= inspiration)
             {
                 p.Tap(row);
@@ -84,6 +88,80 @@ internal static class ClimbRoutines
         var digits = new string(text[(at + label.Length)..].TakeWhile(char.IsDigit).ToArray());
         return int.TryParse(digits, out var v) ? v : null;
     }
+
+    /// <summary>
+    /// Posts from the portfolio's not-yet-posted side the works that scored at least
+    /// <paramref name="minScore"/> ("82分") and are not under a confidentiality term ("剩余3天");
+    /// returns how many went out.
+    /// </summary>
+    public static int PostFromFolder(this ScreenPlayer p, int minScore = 70, int most = 3)
+    {
+        if (!p.TryTap("@Btn文件夹")) return 0;
+        int posted = 0;
+        for (int i = 0; i < most && p.Open<FoldersUI>() is { } folder; i++)
+        {
+            var share = p.Tappables().FirstOrDefault(t => t.Screen == folder && t.Name == "@BtnShare"
+                && Score(t.Row) >= minScore && !t.Row.Contains("剩余", StringComparison.Ordinal));
+            if (share == null) break;
+            p.Tap(share);
+            if (!p.WaitFor(() => p.IsOpen<FoldersEditUI>(), 2)) break;
+            p.ChooseArtTags();
+            p.Tap("@BtnStart");
+            p.WaitFor(() => p.Can("@BtnClose") && p.IsOpen<FoldersPublishUI>(), 3);
+            if (p.IsOpen<FoldersPublishUI>()) p.TryTap("@BtnClose");
+            posted++;
+        }
+        p.Settle();
+        return posted;
+    }
+
+    /// <summary>
+    /// On the order board, looks from the best platform down for one to move up to: one already
+    /// joined or under review ends the search; on one whose rank and follower conditions show met,
+    /// the best-scored works are handed in as its portfolio and the player applies. True on an application.
+    /// </summary>
+    public static bool JoinBetterPlatform(this ScreenPlayer p)
+    {
+        if (!p.TryTap("@Btn接单")) return false;
+        if (p.Open<OrderUI>() is not { } board) { p.Settle(); return false; }
+        bool applied = false;
+        for (int i = 0; i < 6 && p.TryTap("@BtnRight"); i++) { }
+        for (int i = 0; i < 6; i++)
+        {
+            if (Shows(board, "@Fee") || Shows(board, "@AuditRoot")) break;
+            if (Shows(board, "@Tick1") && Shows(board, "@Tick2"))
+            {
+                if (!Shows(board, "@Tick3") && p.TryTap("@BtnSubmitWork")) p.ChoosePortfolio();
+                if (p.TryTap("@BtnJoin")) { applied = true; break; }
+            }
+            if (!p.TryTap("@BtnLeft")) break;
+        }
+        p.TryTap("@BtnClose");
+        p.Settle();
+        return applied;
+    }
+
+    // The portfolio picker: the best-scored works that show ("作品 · 82分"), as many as it takes.
+    private static void ChoosePortfolio(this ScreenPlayer p)
+    {
+        if (!p.WaitFor(() => p.IsOpen<SubmitWorkUI>(), 2) || p.Open<SubmitWorkUI>() is not { } picker) return;
+        int need = Number(ScreenPlayer.TextIn(picker.Node.FindDeep("@Count")!), "/") ?? 0;
+        // Each row's toggle is its background; the row around it reads the title and the score.
+        var works = p.Tappables().Where(t => t.Screen == picker && t.Name == "@Bg" && t.Node.Parent?.Name.StartsWith("Work", StringComparison.Ordinal) == true)
+            .OrderByDescending(t => Score(t.Row)).Take(need).ToList();
+        foreach (var w in works) p.Tap(w);
+        if (!p.TryTap("@BtnStart")) p.TryTap("@BtnBack");
+    }
+
+    private static int Score(string text)
+    {
+        int at = text.LastIndexOf('分');
+        int from = at;
+        while (from > 0 && char.IsDigit(text[from - 1])) from--;
+        return at > from && int.TryParse(text[from..at], out var v) ? v : 0;
+    }
+
+    private static bool Shows(UIBase screen, string name) => screen.Node.FindDeep(name) is { ActiveInHierarchy: true };
 
     /// <summary>
     /// One visit to the phone's social app: applies for the account's next verification level when

@@ -222,7 +222,9 @@ internal static class OrderRoutines
         p.Stroke("@DrawMask", () => false);
         p.Tap("@BtnFinish");
         p.TryTap("@BtnOk");
-        p.WaitFor(() => p.IsOpen<ChatUI>() || p.Can("@BtnPublish") || p.Can("@BtnSave"), 5);
+        p.WaitFor(() => p.IsOpen<ChatUI>() || p.IsOpen<TierPickerUI>() || p.Can("@BtnPublish") || p.Can("@BtnSave"), 5);
+        // A stage before the last offers the next one at once: it waits for the next call.
+        if (p.IsOpen<TierPickerUI>()) p.TryTap("@BtnClose");
         p.Settle();
         p.StepSeconds(1);
         return p.Hud("金币") > money;
