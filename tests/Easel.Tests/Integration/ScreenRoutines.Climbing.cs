@@ -29,6 +29,13 @@ internal static class ClimbRoutines
     }
 
     /// <summary>
+    /// Whether the abilities' next threshold on the hud ("980/1100") is the top rank's: the exam
+    /// then pending is the last one.
+    /// </summary>
+    public static bool NextRankIsTop(this ScreenPlayer p) =>
+        (p.Find("@Sta透视") ?? throw p.Stuck("the hud shows no 透视")).Text.EndsWith("/" + Easel.Content.RankPool.All[^1].Perspective, StringComparison.Ordinal);
+
+    /// <summary>
     /// Chooses, from the hub's tier button, the dearest tier the hud's inspiration covers; once the
     /// abilities average 100 the skill carries the score and the cheapest tier leaves inspiration for more posts.
     /// </summary>

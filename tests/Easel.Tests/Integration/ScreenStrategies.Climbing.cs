@@ -2,24 +2,38 @@ namespace Easel.Tests.Integration;
 
 internal static partial class ScreenStrategies
 {
-    /// <summary>Climbing to the top: the follower count, the top rank, the studio.</summary>
-    private static readonly Strategy[] Climbing = [];
+    /// <summary>
+    /// Climbing to the top: each day the pending exam, the social app (verification, brand
+    /// contracts), the best platform that takes the player, orders painted stage by stage, good
+    /// works posted, courses with their ads, a free drawing posted. The follower count is checked
+    /// before the top rank each night, so the influencer run stops short of the last exam.
+    /// </summary>
+    private static readonly Strategy[] Climbing =
+    [
+        new("allrounder", 11, [0, 1], 150, p => ClimbDay(p, lastExam: true)),
+        new("influencer", 11, [0, 1], 150, p => ClimbDay(p, lastExam: false)),
+    ];
 
     // The recruiter and the school would end the climb: both are turned down.
     private static readonly Func<ScreenPlayer, bool> StayFreelance = Answer("我想继续自由创作", "还是想专注画画");
 
-    internal static void ClimbDay(ScreenPlayer p)
+    internal static void ClimbDay(ScreenPlayer p, bool lastExam)
     {
-        if (p.Can("@Btn考试")) p.SitExam(answerRight: true);
+        SitExamWhile(p, lastExam);
         if (p.Ending == null) p.KeepUpSocial();
         if (p.Ending == null && p.Day % 3 == 0) p.JoinBetterPlatform();
-        if (p.Ending == null) { bool taken = p.TakeOrder(); }
+        if (p.Ending == null) p.TakeOrder();
         for (int i = 0; i < 4 && p.Ending == null && p.CanPaintOrder(); i++) p.DeliverOrder();
         if (p.Ending == null) p.PostFromFolder();
         if (p.Ending == null) p.StudyWeakest(20, watchAd: true);
         if (p.Ending == null) p.PickTier();
         if (p.Ending == null && p.FreeDrawSelected() && p.Hud("灵感") >= 10 && p.Hud("体力") >= 10) p.PaintAndPost(chooseTags: ClimbRoutines.ChooseArtTags);
-        if (p.Ending == null && p.Can("@Btn考试")) p.SitExam(answerRight: true);
+        SitExamWhile(p, lastExam);
         if (p.Ending == null) p.Sleep(StayFreelance);
+    }
+
+    private static void SitExamWhile(ScreenPlayer p, bool lastExam)
+    {
+        if (p.Ending == null && p.Can("@Btn考试") && (lastExam || !p.NextRankIsTop())) p.SitExam(answerRight: true);
     }
 }
