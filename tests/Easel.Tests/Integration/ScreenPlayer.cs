@@ -55,8 +55,10 @@ internal sealed class ScreenPlayer : IDisposable
         StartupServices.Current = new ScriptedStartup();
         GameScene.Build(_host.Scene);
         Step(3);
-        // The scripted start-up only records its ads step; start the stand-in ads as the game's own does.
+        // The scripted start-up only records its ads step; start the stand-in ads as the game's own
+        // does, and wait for them here so that no run depends on when the service's threads finish.
         AdHandler.Ins.Init();
+        for (int i = 0; i < 400 && !AdHandler.Ins.Check(); i++) Thread.Sleep(5);
     }
 
     public int Seed { get; }

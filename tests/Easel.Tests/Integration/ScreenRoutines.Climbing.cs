@@ -29,6 +29,29 @@ internal static class ClimbRoutines
     }
 
     /// <summary>
+    /// Goes on the first of the named outings that the outing list lets start, and takes the
+    /// result's ad for the bigger reward; false when none could go.
+    /// </summary>
+    public static bool GoOutFor(this ScreenPlayer p, params string[] outings)
+    {
+        if (!p.TryTap("@Btn出行")) return false;
+        if (p.Open<GoOutUI>() is not { } list) { p.Settle(); return false; }
+        foreach (var name in outings)
+        {
+            var row = p.Tappables().FirstOrDefault(t => t.Screen == list && t.Name == "@Panel" && t.Text.Contains(name, StringComparison.Ordinal));
+            if (row == null) continue;
+            p.Tap(row);
+            if (!p.TryTap("@BtnStart")) continue;
+            if (!p.WaitFor(() => p.IsOpen<ActionFinishUI>(), 3)) break;
+            if (!p.WatchAd()) p.TryTap("@BtnStart");
+            p.Settle();
+            return true;
+        }
+        p.Settle();
+        return false;
+    }
+
+    /// <summary>
     /// Whether the abilities' next threshold on the hud ("980/1100") is the top rank's: the exam
     /// then pending is the last one.
     /// </summary>
@@ -79,12 +102,15 @@ internal static class ClimbRoutines
     /// Whether the hub's draw panel names an order (it reads "自由练习" for a free drawing) whose
     /// next stage, "（体力-40，灵感-25）", the hud's stamina and inspiration cover.
     /// </summary>
-    public static bool CanPaintOrder(this ScreenPlayer p)
+    public static bool CanPaintOrder(this ScreenPlayer p) =>
+        p.OrderStageCost() is { } cost && cost.Stamina <= p.Hud("体力") && cost.Inspiration <= p.Hud("灵感");
+
+    /// <summary>The stamina and inspiration of the selected order's next stage, as the draw panel shows them; null without an order.</summary>
+    public static (int Stamina, int Inspiration)? OrderStageCost(this ScreenPlayer p)
     {
-        if (p.Open<MainUI>() is not { } hub || hub.Node.FindDeep("@OrderText") is not { ActiveInHierarchy: true } line) return false;
+        if (p.Open<MainUI>() is not { } hub || hub.Node.FindDeep("@OrderText") is not { ActiveInHierarchy: true } line) return null;
         var cost = ScreenPlayer.TextIn(line);
-        return Number(cost, "体力-") is int stamina && Number(cost, "灵感-") is int inspiration
-            && stamina <= p.Hud("体力") && inspiration <= p.Hud("灵感");
+        return Number(cost, "体力-") is int stamina && Number(cost, "灵感-") is int inspiration ? (stamina, inspiration) : null;
     }
 
     /// <summary>The number that follows <paramref name="label"/> in a text ("消耗 35 灵感" after "消耗 " reads 35).</summary>
@@ -173,13 +199,15 @@ internal static class ClimbRoutines
     /// <summary>
     /// One visit to the phone's social app: applies for the account's next verification level when
     /// its three conditions show met, then opens the brand invitations on the messages side and
-    /// signs each contract while the order slots allow. Returns how many were signed.
+    /// signs each contract while the order slots allow. Returns the follower count the profile
+    /// shows (-1 when the app did not open).
     /// </summary>
     public static int KeepUpSocial(this ScreenPlayer p)
     {
-        int signed = 0;
+        int followers = -1;
         p.InSocialApp(() =>
         {
+            if (p.Open<SocialUI>()?.Node.FindDeep("@Follow") is { } count && int.TryParse(ScreenPlayer.TextIn(count), out var shown)) followers = shown;
             if (p.TryTap("@BtnOfficial"))
             {
                 p.TryTap("@BtnJoin");
@@ -196,11 +224,10 @@ internal static class ClimbRoutines
                 p.WaitFor(() => p.Can("@BtnClose"), 3);
                 p.TryTap("@BtnClose");
                 if (refused) break;
-                signed++;
             }
-            return signed > 0;
+            return true;
         });
-        return signed;
+        return followers;
     }
 
     /// <summary>

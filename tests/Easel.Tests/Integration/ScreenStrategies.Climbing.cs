@@ -1,3 +1,5 @@
+using Easel.Model;
+
 namespace Easel.Tests.Integration;
 
 internal static partial class ScreenStrategies
@@ -12,22 +14,31 @@ internal static partial class ScreenStrategies
     [
         new("allrounder", 11, [0, 1], 150, p => ClimbDay(p, lastExam: true)),
         new("influencer", 11, [0, 1], 150, p => ClimbDay(p, lastExam: false)),
+        // The studio is checked before the follower count, the top rank after it: the last exam
+        // waits for the money, and drawings stop going out before the followers reach the top.
+        new("studio", 11, [0, 1], 250, p => ClimbDay(p, lastExam: p.Hud("金币") > GameLogic.WinMoney, maxFollowers: 15000)),
     ];
 
     // The recruiter and the school would end the climb: both are turned down.
     private static readonly Func<ScreenPlayer, bool> StayFreelance = Answer("我想继续自由创作", "还是想专注画画");
 
-    internal static void ClimbDay(ScreenPlayer p, bool lastExam)
+    // Inspiration outings, the richest first; the list lets start only what rank, money and stamina allow.
+    private static readonly string[] Outings = ["短途旅游", "看展览", "逛街", "去散步", "刷手机"];
+
+    internal static void ClimbDay(ScreenPlayer p, bool lastExam, int maxFollowers = int.MaxValue)
     {
         SitExamWhile(p, lastExam);
-        if (p.Ending == null) p.KeepUpSocial();
+        bool post = p.Ending == null && p.KeepUpSocial() < maxFollowers;
         if (p.Ending == null && p.Day % 3 == 0) p.JoinBetterPlatform();
-        if (p.Ending == null) p.TakeOrder();
+        // One order at a time: more only wait for inspiration and run past their deadlines.
+        if (p.Ending == null && p.FreeDrawSelected()) p.TakeOrder();
+        // An order held up by inspiration: an outing (with its ad) refills it.
+        if (p.Ending == null && p.OrderStageCost() is { } stage && stage.Inspiration > p.Hud("灵感")) p.GoOutFor(Outings);
         for (int i = 0; i < 4 && p.Ending == null && p.CanPaintOrder(); i++) p.DeliverOrder();
-        if (p.Ending == null) p.PostFromFolder();
+        if (p.Ending == null && post) p.PostFromFolder();
         if (p.Ending == null) p.StudyWeakest(20, watchAd: true);
         if (p.Ending == null) p.PickTier();
-        if (p.Ending == null && p.FreeDrawSelected() && p.Hud("灵感") >= 10 && p.Hud("体力") >= 10) p.PaintAndPost(chooseTags: ClimbRoutines.ChooseArtTags);
+        if (p.Ending == null && post && p.FreeDrawSelected() && p.Hud("灵感") >= 10 && p.Hud("体力") >= 10) p.PaintAndPost(chooseTags: ClimbRoutines.ChooseArtTags);
         SitExamWhile(p, lastExam);
         if (p.Ending == null) p.Sleep(StayFreelance);
     }

@@ -3,7 +3,8 @@ namespace Easel.Tests.Integration;
 /// <summary>Ways of playing aimed at one ending each, and the endings no rule can trigger.</summary>
 internal static partial class ScreenStrategies
 {
-    public sealed record Strategy(string Ending, int Seed, int[] Difficulties, int MaxDays, Action<ScreenPlayer> PlayDay);
+    /// <param name="MaxTaps">The run's cap on taps; a strategy that needs more says why where it raises it.</param>
+    public sealed record Strategy(string Ending, int Seed, int[] Difficulties, int MaxDays, Action<ScreenPlayer> PlayDay, int MaxTaps = 20000);
 
     /// <param name="Fault">Why the player stopped short: stuck on a screen, or out of days.</param>
     public sealed record Result(string Aim, int Seed, int Difficulty, string? Ending, int Day, int Taps, bool Stuck, string? Fault)
@@ -87,7 +88,7 @@ internal static partial class ScreenStrategies
         try
         {
             p.NewGame(difficulty);
-            while (p.Ending == null && p.Day <= s.MaxDays && p.Taps < 20000) s.PlayDay(p);
+            while (p.Ending == null && p.Day <= s.MaxDays && p.Taps < s.MaxTaps) s.PlayDay(p);
             return new(s.Ending, seed, difficulty, p.Ending, p.Day, p.Taps, false, p.Ending == null ? "no ending: " + p.Stuck("out of days").Message + "\nlast messages:\n" + string.Join("\n", p.Log.Lines.TakeLast(12).Select(l => l.Message)) : null);
         }
         catch (PlaythroughFault f)
