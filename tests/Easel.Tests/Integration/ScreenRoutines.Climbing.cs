@@ -60,24 +60,26 @@ internal static class ClimbRoutines
 
     /// <summary>
     /// Chooses, from the hub's tier button, the dearest tier the hud's inspiration covers; once the
-    /// abilities average 100 the skill carries the score and the cheapest tier leaves inspiration for more posts.
+    /// abilities average 100 the skill carries the score and the cheapest tier leaves inspiration for
+    /// more posts. False when even the cheapest is out of reach.
     /// </summary>
-    public static void PickTier(this ScreenPlayer p)
+    public static bool PickTier(this ScreenPlayer p)
     {
         int inspiration = p.Hud("灵感");
         bool skilled = ScreenRoutines.Abilities.Sum(p.Hud) >= 300;
-        if (!p.TryTap("@BtnTier")) return;
-        if (!p.IsOpen<TierPickerUI>()) { p.Settle(); return; }
-        for (int i = skilled ? 0 : 2; i >= 0; i--)
+        if (!p.TryTap("@BtnTier")) return false;
+        if (!p.IsOpen<TierPickerUI>()) { p.Settle(); return false; }
+        bool chosen = false;
+        for (int i = skilled ? 0 : 2; i >= 0 && !chosen; i--)
             if (p.Find("Tier" + i) is { } row && Number(row.Text, "消耗 ") is int cost && cost <= inspiration)
             {
                 p.Tap(row);
-                break;
+                chosen = true;
             }
-        if (!p.TryTap("@BtnStart")) p.TryTap("@BtnClose");
+        if (!(chosen && p.TryTap("@BtnStart"))) p.TryTap("@BtnClose");
         p.Settle();
+        return chosen;
     }
-
 
     /// <summary>Taps up to three of the shown tags that are about drawing; true when the post can go out.</summary>
     public static void ChooseArtTags(this ScreenPlayer p)

@@ -37,8 +37,7 @@ internal static partial class ScreenStrategies
         for (int i = 0; i < 4 && p.Ending == null && p.CanPaintOrder(); i++) p.DeliverOrder();
         if (p.Ending == null && post) p.PostFromFolder();
         if (p.Ending == null) p.StudyWeakest(20, watchAd: true);
-        if (p.Ending == null) p.PickTier();
-        if (p.Ending == null && post && p.FreeDrawSelected() && p.Hud("灵感") >= 10 && p.Hud("体力") >= 10) p.PaintAndPost(chooseTags: ClimbRoutines.ChooseArtTags);
+        if (p.Ending == null && post && p.FreeDrawSelected() && p.Hud("体力") >= 10 && p.PickTier()) p.PaintAndPost(chooseTags: ClimbRoutines.ChooseArtTags);
         SitExamWhile(p, lastExam);
         if (p.Ending == null) p.Sleep(StayFreelance);
     }
