@@ -201,15 +201,11 @@ internal static class ClimbRoutines
     /// <summary>
     /// One visit to the phone's social app: applies for the account's next verification level when
     /// its three conditions show met, then opens the brand invitations on the messages side and
-    /// signs each contract while the order slots allow. Returns the follower count the profile
-    /// shows (-1 when the app did not open).
+    /// signs each contract while the order slots allow.
     /// </summary>
-    public static int KeepUpSocial(this ScreenPlayer p)
-    {
-        int followers = -1;
+    public static void KeepUpSocial(this ScreenPlayer p) =>
         p.InSocialApp(() =>
         {
-            if (p.Open<SocialUI>()?.Node.FindDeep("@Follow") is { } count && int.TryParse(ScreenPlayer.TextIn(count), out var shown)) followers = shown;
             if (p.TryTap("@BtnOfficial"))
             {
                 p.TryTap("@BtnJoin");
@@ -229,8 +225,6 @@ internal static class ClimbRoutines
             }
             return true;
         });
-        return followers;
-    }
 
     /// <summary>
     /// Runs <paramref name="inside"/> on the phone's social app (a pending verification

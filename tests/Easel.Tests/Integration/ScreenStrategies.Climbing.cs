@@ -1,5 +1,3 @@
-using Easel.Model;
-
 namespace Easel.Tests.Integration;
 
 internal static partial class ScreenStrategies
@@ -13,10 +11,7 @@ internal static partial class ScreenStrategies
     private static readonly Strategy[] Climbing =
     [
         new("allrounder", 11, [0, 1], 150, p => ClimbDay(p, lastExam: true)),
-        new("influencer", 11, [0, 1], 150, p => ClimbDay(p, lastExam: false)),
-        // The studio is checked before the follower count, the top rank after it: the last exam
-        // waits for the money, and drawings stop going out before the followers reach the top.
-        new("studio", 11, [0, 1], 250, p => ClimbDay(p, lastExam: p.Hud("金币") > GameLogic.WinMoney, maxFollowers: 15000)),
+        new("influencer", 11, [0, 1], 200, p => ClimbDay(p, lastExam: false)),
     ];
 
     // The recruiter and the school would end the climb: both are turned down.
@@ -25,19 +20,19 @@ internal static partial class ScreenStrategies
     // Inspiration outings, the richest first; the list lets start only what rank, money and stamina allow.
     private static readonly string[] Outings = ["短途旅游", "看展览", "逛街", "去散步", "刷手机"];
 
-    internal static void ClimbDay(ScreenPlayer p, bool lastExam, int maxFollowers = int.MaxValue)
+    internal static void ClimbDay(ScreenPlayer p, bool lastExam)
     {
         SitExamWhile(p, lastExam);
-        bool post = p.Ending == null && p.KeepUpSocial() < maxFollowers;
+        if (p.Ending == null) p.KeepUpSocial();
         if (p.Ending == null && p.Day % 3 == 0) p.JoinBetterPlatform();
         // One order at a time: more only wait for inspiration and run past their deadlines.
         if (p.Ending == null && p.FreeDrawSelected()) p.TakeOrder();
         // An order held up by inspiration: an outing (with its ad) refills it.
         if (p.Ending == null && p.OrderStageCost() is { } stage && stage.Inspiration > p.Hud("灵感")) p.GoOutFor(Outings);
         for (int i = 0; i < 4 && p.Ending == null && p.CanPaintOrder(); i++) p.DeliverOrder();
-        if (p.Ending == null && post) p.PostFromFolder();
+        if (p.Ending == null) p.PostFromFolder();
         if (p.Ending == null) p.StudyWeakest(20, watchAd: true);
-        if (p.Ending == null && post && p.FreeDrawSelected() && p.Hud("体力") >= 10 && p.PickTier()) p.PaintAndPost(chooseTags: ClimbRoutines.ChooseArtTags);
+        if (p.Ending == null && p.FreeDrawSelected() && p.Hud("体力") >= 10 && p.PickTier()) p.PaintAndPost(chooseTags: ClimbRoutines.ChooseArtTags);
         SitExamWhile(p, lastExam);
         if (p.Ending == null) p.Sleep(StayFreelance);
     }

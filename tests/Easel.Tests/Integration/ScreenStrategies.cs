@@ -3,8 +3,7 @@ namespace Easel.Tests.Integration;
 /// <summary>Ways of playing aimed at one ending each, and the endings no rule can trigger.</summary>
 internal static partial class ScreenStrategies
 {
-    /// <param name="MaxTaps">The run's cap on taps; a strategy that needs more says why where it raises it.</param>
-    public sealed record Strategy(string Ending, int Seed, int[] Difficulties, int MaxDays, Action<ScreenPlayer> PlayDay, int MaxTaps = 20000);
+    public sealed record Strategy(string Ending, int Seed, int[] Difficulties, int MaxDays, Action<ScreenPlayer> PlayDay);
 
     /// <param name="Fault">Why the player stopped short: stuck on a screen, or out of days.</param>
     public sealed record Result(string Aim, int Seed, int Difficulty, string? Ending, int Day, int Taps, bool Stuck, string? Fault)
@@ -43,9 +42,8 @@ internal static partial class ScreenStrategies
     /// <summary>Endings the rules can trigger that no strategy here reaches yet, and what stands in the way.</summary>
     public static readonly (string Id, string Why)[] NotYetAimed =
     [
-        ("influencer", "needs 20000 followers; a post brings about a hundred, so several hundred days of posting"),
         ("allrounder", "needs the top rank: eleven exams with abilities far above what a short run studies"),
-        ("studio", "needs the top rank and more than 4999999 money"),
+        ("studio", "needs the top rank and more than 4999999 money: the climb (seed 11) has the top rank's abilities by day 58 after 10200 taps, then earns about 26000 a day (28000 on day 59, 398000 on day 73, 90 taps a day), so about day 250 and 30000 taps"),
         ("burnout", "the night counts mood at 20 or less at bedtime, but tests it after giving 35 back, so the morning itself must take 15 away"),
         ("art_teacher", "the school's chat follows the apprentice chats (rank 5, 300 followers); climbing and turning the recruiter down still ended in game_company on day 52"),
     ];
@@ -88,7 +86,7 @@ internal static partial class ScreenStrategies
         try
         {
             p.NewGame(difficulty);
-            while (p.Ending == null && p.Day <= s.MaxDays && p.Taps < s.MaxTaps) s.PlayDay(p);
+            while (p.Ending == null && p.Day <= s.MaxDays && p.Taps < 20000) s.PlayDay(p);
             return new(s.Ending, seed, difficulty, p.Ending, p.Day, p.Taps, false, p.Ending == null ? "no ending: " + p.Stuck("out of days").Message + "\nlast messages:\n" + string.Join("\n", p.Log.Lines.TakeLast(12).Select(l => l.Message)) : null);
         }
         catch (PlaythroughFault f)
