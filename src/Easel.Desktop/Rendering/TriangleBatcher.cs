@@ -28,8 +28,10 @@ internal sealed class TriangleBatcher : IDisposable
     private readonly List<Batch> _pending = [];
     private readonly Stack<Batch> _spare = new();
     private Rectangle? _clip;
-    private Rectangle? _appliedClip;
-    private bool _clipApplied;
+    private Rectangle? _appliedScissor;
+    private bool _scissorApplied;
+    private Rectangle _viewport;
+    private float _canvasWidth, _canvasHeight;
 
     // The mesh being written, kept apart until it is complete so its bounds are known.
     private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[4096];
@@ -54,6 +56,8 @@ internal sealed class TriangleBatcher : IDisposable
         public int VertexCount, IndexCount;
         public readonly List<Bounds> Items = [];
         public Bounds All;
+        // Render-target pixels its meshes may touch.
+        public Rectangle Pixels;
     }
 
     internal readonly record struct Bounds(float X0, float Y0, float X1, float Y1)
@@ -83,10 +87,20 @@ internal sealed class TriangleBatcher : IDisposable
     /// <summary>Draw calls issued since the last <see cref="Begin"/>.</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Starts a pass drawing canvas units (y-up) into the current viewport.</summary>
-    public void Begin(float canvasWidth, float canvasHeight)
+    /// <summary>
+    /// When set, every mesh is also logged here, and nothing is drawn before <see cref="Flush"/>,
+    /// which may then be told to draw only a region.
+    /// </summary>
+    public MeshLog? Log { get; set; }
+
+    /// <summary>Starts a pass drawing canvas units (y-up) into <paramref name="viewport"/>, which must be the device's.</summary>
+    public void Begin(float canvasWidth, float canvasHeight, Rectangle viewport)
     {
         DrawCalls = 0;
+        _canvasWidth = canvasWidth;
+        _canvasHeight = canvasHeight;
+        _viewport = viewport;
+        Log?.Begin();
         _effect.World = Matrix.Identity;
         _effect.View = Matrix.Identity;
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, canvasWidth, 0, canvasHeight, -1, 1);
@@ -94,7 +108,7 @@ internal sealed class TriangleBatcher : IDisposable
         _device.DepthStencilState = DepthStencilState.None;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
         _clip = null;
-        _clipApplied = false;
+        _scissorApplied = false;
         _texture = null;
         _sampler = SamplerState.LinearClamp;
     }
@@ -180,6 +194,8 @@ internal sealed class TriangleBatcher : IDisposable
             var p = _vertices[i].Position;
             bounds = bounds.Union(new Bounds(p.X, p.Y, p.X, p.Y));
         }
+        var pixels = PixelsOf(bounds);
+        Log?.Add(_texture!, _sampler, _meshClip, _vertices.AsSpan(0, _vertexCount), _indices.AsSpan(0, _indexCount), pixels);
         var batch = BatchFor(bounds);
         if (batch.VertexCount + _vertexCount > batch.Vertices.Length)
             Array.Resize(ref batch.Vertices, Math.Max(batch.Vertices.Length * 2, batch.VertexCount + _vertexCount));
@@ -192,6 +208,7 @@ internal sealed class TriangleBatcher : IDisposable
         batch.IndexCount += _indexCount;
         batch.Items.Add(bounds);
         batch.All = batch.All.Union(bounds);
+        batch.Pixels = MeshLog.Union(batch.Pixels, pixels);
         _vertexCount = 0;
         _indexCount = 0;
     }
@@ -207,12 +224,14 @@ internal sealed class TriangleBatcher : IDisposable
             if (CoveredAfter(j, bounds)) break;
             return candidate;
         }
-        if (_pending.Count >= MaxPending) DrawPending();
+        // Logging frames draw once, at the end, when it is known what changed.
+        if (_pending.Count >= MaxPending && Log == null) DrawPending(null);
         var batch = _spare.Count > 0 ? _spare.Pop() : new Batch();
         batch.Texture = _texture!;
         batch.Sampler = _sampler;
         batch.Clip = _meshClip;
         batch.All = Bounds.Empty;
+        batch.Pixels = Rectangle.Empty;
         _pending.Add(batch);
         return batch;
     }
@@ -230,18 +249,38 @@ internal sealed class TriangleBatcher : IDisposable
         return false;
     }
 
-    /// <summary>Draws everything collected so far.</summary>
-    public void Flush()
+    // The render-target pixels a mesh of these bounds may touch: a pixel of margin for rounding,
+    // cut to its clip and the viewport.
+    private Rectangle PixelsOf(in Bounds b)
     {
-        EndMesh();
-        DrawPending();
+        if (_canvasWidth <= 0 || _canvasHeight <= 0) return Rectangle.Empty;
+        float sx = _viewport.Width / _canvasWidth, sy = _viewport.Height / _canvasHeight;
+        var x0 = (int)MathF.Floor(_viewport.X + b.X0 * sx) - 1;
+        var x1 = (int)MathF.Ceiling(_viewport.X + b.X1 * sx) + 1;
+        var y0 = (int)MathF.Floor(_viewport.Y + (_canvasHeight - b.Y1) * sy) - 1;
+        var y1 = (int)MathF.Ceiling(_viewport.Y + (_canvasHeight - b.Y0) * sy) + 1;
+        var r = MeshLog.Intersect(new Rectangle(x0, y0, x1 - x0, y1 - y0), _viewport);
+        return _meshClip is { } clip ? MeshLog.Intersect(r, clip) : r;
     }
 
-    private void DrawPending()
+    /// <summary>
+    /// Draws everything collected so far; with <paramref name="only"/> just the batches reaching
+    /// into that rectangle of render-target pixels, cut to it.
+    /// </summary>
+    public void Flush(Rectangle? only = null)
+    {
+        EndMesh();
+        DrawPending(only);
+    }
+
+    /// <summary>Ends the mesh being written, so <see cref="MeshLog"/> holds the whole frame.</summary>
+    public void EndFrameMeshes() => EndMesh();
+
+    private void DrawPending(Rectangle? only)
     {
         foreach (var batch in _pending)
         {
-            Draw(batch);
+            if (only is not { } region || batch.Pixels.Intersects(region)) Draw(batch, only);
             batch.VertexCount = 0;
             batch.IndexCount = 0;
             batch.Items.Clear();
@@ -251,14 +290,15 @@ internal sealed class TriangleBatcher : IDisposable
         _pending.Clear();
     }
 
-    private void Draw(Batch batch)
+    private void Draw(Batch batch, Rectangle? only)
     {
-        if (!_clipApplied || _appliedClip != batch.Clip)
+        var scissor = only is { } region ? MeshLog.Intersect(batch.Clip ?? _viewport, region) : batch.Clip;
+        if (!_scissorApplied || _appliedScissor != scissor)
         {
-            _device.RasterizerState = batch.Clip.HasValue ? _clipped : _unclipped;
-            if (batch.Clip is { } c) _device.ScissorRectangle = c;
-            _appliedClip = batch.Clip;
-            _clipApplied = true;
+            _device.RasterizerState = scissor.HasValue ? _clipped : _unclipped;
+            if (scissor is { } c) _device.ScissorRectangle = c;
+            _appliedScissor = scissor;
+            _scissorApplied = true;
         }
         _effect.Texture = batch.Texture;
         _effect.CurrentTechnique.Passes[0].Apply();
