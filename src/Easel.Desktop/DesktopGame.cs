@@ -66,6 +66,10 @@ internal sealed class DesktopGame : Game
             // Everything is drawn in order with blending; a depth buffer would only cost memory and clears.
             PreferredDepthStencilFormat = DepthFormat.None,
         };
+        // Frames are copied whole from the kept frame, or drawn whole after a clear: the device's own
+        // clear of the back buffer on every switch back to it would only cost a full-screen fill.
+        _graphics.PreparingDeviceSettings += (_, e) =>
+            e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -242,6 +246,10 @@ internal sealed class DesktopGame : Game
         {
             Console.WriteLine(_stats.Summary(StatsWarmupMs, FrameStats.PeakMemoryBytes()));
             Console.WriteLine(_stats.PartsSummary(StatsWarmupMs));
+            var gc = GC.GetGCMemoryInfo();
+            Console.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                "stats: managed heap {0:F1} MB at the last collection; renderer textures {1:F1} MB ({2} pictures of their own, {3} atlas pages)",
+                gc.HeapSizeBytes / 1048576.0, (_renderer?.Textures.Bytes ?? 0) / 1048576.0, _renderer?.Textures.Count ?? 0, _renderer?.Textures.Atlas.PageCount ?? 0));
             if (_kept != null)
                 Console.WriteLine($"stats: frames drawn whole {_kept.WholeFrames}, in part {_kept.PartFrames}, copied unchanged {_kept.CopiedFrames}");
         }

@@ -71,10 +71,10 @@ internal sealed class KeptFrame(GraphicsDevice device, Color clearColor) : IDisp
             ClearAll(width, height);
             return null;
         }
-        device.SetRenderTarget(_target);
         if (!_valid)
         {
             WholeFrames++;
+            device.SetRenderTarget(_target);
             ClearAll(width, height);
             _valid = true;
             return new Rectangle(0, 0, width, height);
@@ -87,6 +87,7 @@ internal sealed class KeptFrame(GraphicsDevice device, Color clearColor) : IDisp
         }
         PartFrames++;
         LastRegion = region;
+        device.SetRenderTarget(_target);
         // The device's clear ignores the viewport and the scissor: the region is painted over instead.
         device.Viewport = new Viewport(0, 0, width, height);
         Quad(_white, region, clearColor);
