@@ -56,6 +56,9 @@ public sealed class GpuHarness : IDisposable
     public (int Whole, int Part, int Copied) KeptCounts() =>
         Run(() => _game!.Kept is { } k ? (k.WholeFrames, k.PartFrames, k.CopiedFrames) : (0, 0, 0));
 
+    /// <summary>The region the kept frame last drew again, in window pixels (empty for a whole frame or a copy).</summary>
+    public Microsoft.Xna.Framework.Rectangle KeptRegion() => Run(() => _game!.Kept?.LastRegion ?? default);
+
     /// <summary>Draws the list at the given window size and writes it as a PNG file.</summary>
     public void SavePng(RenderList list, int width, int height, string path) =>
         Run(() => _game!.SavePng(list, width, height, path));

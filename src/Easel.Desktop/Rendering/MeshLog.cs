@@ -4,6 +4,26 @@ using Microsoft.Xna.Framework.Graphics;
 
 namespace Easel.Desktop.Rendering;
 
+/// <summary>Canvas units (y up) to the render-target pixels of a viewport.</summary>
+internal readonly record struct PixelMap(Rectangle Viewport, float CanvasWidth, float CanvasHeight)
+{
+    /// <summary>
+    /// The pixels a shape within these canvas bounds may touch: a pixel of margin for rounding,
+    /// cut to the clip and the viewport.
+    /// </summary>
+    public Rectangle Of(float x0, float y0, float x1, float y1, Rectangle? clip)
+    {
+        if (CanvasWidth <= 0 || CanvasHeight <= 0) return Rectangle.Empty;
+        float sx = Viewport.Width / CanvasWidth, sy = Viewport.Height / CanvasHeight;
+        var left = (int)MathF.Floor(Viewport.X + x0 * sx) - 1;
+        var right = (int)MathF.Ceiling(Viewport.X + x1 * sx) + 1;
+        var top = (int)MathF.Floor(Viewport.Y + (CanvasHeight - y1) * sy) - 1;
+        var bottom = (int)MathF.Ceiling(Viewport.Y + (CanvasHeight - y0) * sy) + 1;
+        var r = MeshLog.Intersect(new Rectangle(left, top, right - left, bottom - top), Viewport);
+        return clip is { } c ? MeshLog.Intersect(r, c) : r;
+    }
+}
+
 /// <summary>
 /// The meshes of a frame in the order they were handed over, kept to the next frame, so the pixels
 /// that changed between two frames are known: those under meshes that differ. A pixel covered only
@@ -29,13 +49,15 @@ internal sealed class MeshLog
     }
 
     private Frame _now = new(), _before = new();
+    private PixelMap _map;
 
     /// <summary>Meshes logged this frame (tests).</summary>
     public int Count => _now.Meshes.Count;
 
     /// <summary>Starts a frame: what was logged becomes the frame to compare with.</summary>
-    public void Begin()
+    public void Begin(PixelMap map)
     {
+        _map = map;
         (_before, _now) = (_now, _before);
         _now.Clear();
     }
@@ -69,20 +91,61 @@ internal sealed class MeshLog
         var end = 0;
         while (end < a.Count - start && end < b.Count - start && Same(a.Count - 1 - end, b.Count - 1 - end)) end++;
         var changed = Rectangle.Empty;
+        // Meshes in the same place in both frames that differ only in some vertices (a figure whose
+        // head moves and whose chair stays) count by the triangles those vertices belong to.
+        var paired = Math.Min(a.Count - end, b.Count - end) - start;
+        if (a.Count - end - start == paired && b.Count - end - start == paired)
+        {
+            for (var i = start; i < start + paired; i++) changed = Union(changed, ChangedTriangles(a[i], b[i]));
+            return changed;
+        }
         for (var i = start; i < a.Count - end; i++) changed = Union(changed, a[i].Pixels);
         for (var i = start; i < b.Count - end; i++) changed = Union(changed, b[i].Pixels);
         return changed;
     }
 
+    private static bool SameKind(in Entry x, in Entry y) =>
+        x.Texture == y.Texture && x.Sampler == y.Sampler && x.Clip == y.Clip && x.VertexCount == y.VertexCount && x.IndexCount == y.IndexCount;
+
+    private ReadOnlySpan<byte> VertexBytes(Frame f, in Entry e, int first, int count) =>
+        MemoryMarshal.AsBytes(f.Vertices.AsSpan(e.FirstVertex + first, count));
+
     private bool Same(int before, int now)
     {
         Entry x = _before.Meshes[before], y = _now.Meshes[now];
-        if (x.Texture != y.Texture || x.Sampler != y.Sampler || x.Clip != y.Clip || x.VertexCount != y.VertexCount || x.IndexCount != y.IndexCount)
-            return false;
         // Bytes, not values: a float that reads equal but differs (0 and -0) only costs a redraw.
-        return MemoryMarshal.AsBytes(_before.Vertices.AsSpan(x.FirstVertex, x.VertexCount))
-                   .SequenceEqual(MemoryMarshal.AsBytes(_now.Vertices.AsSpan(y.FirstVertex, y.VertexCount)))
+        return SameKind(x, y)
+               && VertexBytes(_before, x, 0, x.VertexCount).SequenceEqual(VertexBytes(_now, y, 0, y.VertexCount))
                && _before.Indices.AsSpan(x.FirstIndex, x.IndexCount).SequenceEqual(_now.Indices.AsSpan(y.FirstIndex, y.IndexCount));
+    }
+
+    // The pixels under the triangles, before and now, that have a vertex that changed; the whole of
+    // both meshes when they differ in more than vertices.
+    private Rectangle ChangedTriangles(in Entry x, in Entry y)
+    {
+        var whole = Union(x.Pixels, y.Pixels);
+        if (!SameKind(x, y) || !_before.Indices.AsSpan(x.FirstIndex, x.IndexCount).SequenceEqual(_now.Indices.AsSpan(y.FirstIndex, y.IndexCount)))
+            return whole;
+        var changed = Rectangle.Empty;
+        var indices = _now.Indices.AsSpan(y.FirstIndex, y.IndexCount);
+        for (var t = 0; t + 2 < indices.Length; t += 3)
+        {
+            int i0 = indices[t], i1 = indices[t + 1], i2 = indices[t + 2];
+            if (SameVertex(x, y, i0) && SameVertex(x, y, i1) && SameVertex(x, y, i2)) continue;
+            changed = Union(changed, Union(TrianglePixels(_before, x, i0, i1, i2), TrianglePixels(_now, y, i0, i1, i2)));
+        }
+        return changed;
+    }
+
+    private bool SameVertex(in Entry x, in Entry y, int i) =>
+        (uint)i < (uint)x.VertexCount && VertexBytes(_before, x, i, 1).SequenceEqual(VertexBytes(_now, y, i, 1));
+
+    private Rectangle TrianglePixels(Frame f, in Entry e, int i0, int i1, int i2)
+    {
+        if ((uint)i0 >= (uint)e.VertexCount || (uint)i1 >= (uint)e.VertexCount || (uint)i2 >= (uint)e.VertexCount) return e.Pixels;
+        Vector3 a = f.Vertices[e.FirstVertex + i0].Position, b = f.Vertices[e.FirstVertex + i1].Position, c = f.Vertices[e.FirstVertex + i2].Position;
+        return _map.Of(MathF.Min(a.X, MathF.Min(b.X, c.X)), MathF.Min(a.Y, MathF.Min(b.Y, c.Y)),
+            MathF.Max(a.X, MathF.Max(b.X, c.X)), MathF.Max(a.Y, MathF.Max(b.Y, c.Y)), e.Clip);
     }
 
     /// <summary>Whether a rectangle holds no pixel (MonoGame's own test wants all four fields zero).</summary>

@@ -30,8 +30,7 @@ internal sealed class TriangleBatcher : IDisposable
     private Rectangle? _clip;
     private Rectangle? _appliedScissor;
     private bool _scissorApplied;
-    private Rectangle _viewport;
-    private float _canvasWidth, _canvasHeight;
+    private PixelMap _map;
 
     // The mesh being written, kept apart until it is complete so its bounds are known.
     private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[4096];
@@ -97,10 +96,8 @@ internal sealed class TriangleBatcher : IDisposable
     public void Begin(float canvasWidth, float canvasHeight, Rectangle viewport)
     {
         DrawCalls = 0;
-        _canvasWidth = canvasWidth;
-        _canvasHeight = canvasHeight;
-        _viewport = viewport;
-        Log?.Begin();
+        _map = new PixelMap(viewport, canvasWidth, canvasHeight);
+        Log?.Begin(_map);
         _effect.World = Matrix.Identity;
         _effect.View = Matrix.Identity;
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, canvasWidth, 0, canvasHeight, -1, 1);
@@ -194,7 +191,7 @@ internal sealed class TriangleBatcher : IDisposable
             var p = _vertices[i].Position;
             bounds = bounds.Union(new Bounds(p.X, p.Y, p.X, p.Y));
         }
-        var pixels = PixelsOf(bounds);
+        var pixels = _map.Of(bounds.X0, bounds.Y0, bounds.X1, bounds.Y1, _meshClip);
         Log?.Add(_texture!, _sampler, _meshClip, _vertices.AsSpan(0, _vertexCount), _indices.AsSpan(0, _indexCount), pixels);
         var batch = BatchFor(bounds);
         if (batch.VertexCount + _vertexCount > batch.Vertices.Length)
@@ -249,20 +246,6 @@ internal sealed class TriangleBatcher : IDisposable
         return false;
     }
 
-    // The render-target pixels a mesh of these bounds may touch: a pixel of margin for rounding,
-    // cut to its clip and the viewport.
-    private Rectangle PixelsOf(in Bounds b)
-    {
-        if (_canvasWidth <= 0 || _canvasHeight <= 0) return Rectangle.Empty;
-        float sx = _viewport.Width / _canvasWidth, sy = _viewport.Height / _canvasHeight;
-        var x0 = (int)MathF.Floor(_viewport.X + b.X0 * sx) - 1;
-        var x1 = (int)MathF.Ceiling(_viewport.X + b.X1 * sx) + 1;
-        var y0 = (int)MathF.Floor(_viewport.Y + (_canvasHeight - b.Y1) * sy) - 1;
-        var y1 = (int)MathF.Ceiling(_viewport.Y + (_canvasHeight - b.Y0) * sy) + 1;
-        var r = MeshLog.Intersect(new Rectangle(x0, y0, x1 - x0, y1 - y0), _viewport);
-        return _meshClip is { } clip ? MeshLog.Intersect(r, clip) : r;
-    }
-
     /// <summary>
     /// Draws everything collected so far; with <paramref name="only"/> just the batches reaching
     /// into that rectangle of render-target pixels, cut to it.
@@ -292,7 +275,7 @@ internal sealed class TriangleBatcher : IDisposable
 
     private void Draw(Batch batch, Rectangle? only)
     {
-        var scissor = only is { } region ? MeshLog.Intersect(batch.Clip ?? _viewport, region) : batch.Clip;
+        var scissor = only is { } region ? MeshLog.Intersect(batch.Clip ?? _map.Viewport, region) : batch.Clip;
         if (!_scissorApplied || _appliedScissor != scissor)
         {
             _device.RasterizerState = scissor.HasValue ? _clipped : _unclipped;

@@ -337,7 +337,12 @@ public class CanvasRendererTests(GpuHarness gpu)
         var badge = Quad(600, 1100, 60, 60, null, new Color32(255, 0, 0, 255));
         var text = new TextItem();
         text.Runs.Add(new GlyphRun("画师", new Vector2(400, 700), 40, Color.White));
-        var list = List(back, card, shade, text, badge);
+        // Two parts of one mesh far apart, as the pieces of a figure: only the moved one is drawn again.
+        var figure = Quad(400, 200, 40, 40, null, new Color32(250, 200, 0, 255));
+        var far = Quad(600, 300, 40, 40, null, new Color32(250, 200, 0, 255));
+        figure.Vertices.AddRange(far.Vertices);
+        figure.Indices.AddRange(far.Indices.Select(i => i + 4));
+        var list = List(back, card, shade, text, figure, badge);
         FontProvider.SetFont(FontLocator.LoadBytes());
         try
         {
@@ -351,6 +356,7 @@ public class CanvasRendererTests(GpuHarness gpu)
                 ("a small mesh recoloured", () => Recolour(badge, new Color32(0, 0, 255, 255)), true),
                 ("a mesh under a see-through one moved", () => Move(card, 10, -20), true),
                 ("a mesh taken out", () => list.Items.Remove(badge), true),
+                ("one part of a mesh moved", () => MoveVertices(figure, 4, 4, 0, -30), true),
                 ("text changed", () => text.Runs[0] = text.Runs[0] with { Text = "画家" }, true),
                 ("a picture's pixels changed under the same mesh", () => pixels.SetPixel(1, 1, new Color32(255, 255, 0, 255)), false),
                 ("most of the screen changed", () => Move(back, 0, 1), false),
@@ -365,6 +371,12 @@ public class CanvasRendererTests(GpuHarness gpu)
                 var now = gpu.KeptCounts();
                 Assert.True(part == (now.Part > before.Part), $"{step}: {before} then {now}");
                 before = now;
+                if (step == "one part of a mesh moved")
+                {
+                    // Window pixels: the moved part spans x 60-66, the part that stayed x 40-44.
+                    var region = gpu.KeptRegion();
+                    Assert.True(region.Left >= 58 && region.Right <= 68, $"{region}");
+                }
             }
             Assert.True(before.Copied > 0);
         }
@@ -383,9 +395,11 @@ public class CanvasRendererTests(GpuHarness gpu)
         return $"{n} pixels differ, {first}";
     }
 
-    private static void Move(MeshItem item, float dx, float dy)
+    private static void Move(MeshItem item, float dx, float dy) => MoveVertices(item, 0, item.Vertices.Count, dx, dy);
+
+    private static void MoveVertices(MeshItem item, int first, int count, float dx, float dy)
     {
-        for (var i = 0; i < item.Vertices.Count; i++)
+        for (var i = first; i < first + count; i++)
         {
             var v = item.Vertices[i];
             v.Position += new Vector3(dx, dy, 0);
