@@ -108,7 +108,7 @@ internal sealed class CanvasRenderer : IDisposable
             // A picture uploaded since (new, changed or moved in the atlas) may sit under meshes
             // that did not change: everything is drawn again then.
             var uploaded = _textures.UploadedPixels;
-            Rectangle? changed = uploaded == _uploadedBefore ? _log.Changed() : null;
+            var changed = uploaded == _uploadedBefore ? _log.Changed(kept.WholeFrameArea(_viewport.Bounds)) : null;
             _uploadedBefore = uploaded;
             var region = kept.Prepare(_viewport.Bounds, changed);
             _batcher.Flush(region);

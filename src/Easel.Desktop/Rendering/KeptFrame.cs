@@ -39,8 +39,8 @@ internal sealed class KeptFrame(GraphicsDevice device, Color clearColor) : IDisp
         ? (o.Width, o.Height)
         : (device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
 
-    /// <summary>Makes the copy unusable, so the next frame is drawn whole.</summary>
-    public void Invalidate() => _valid = false;
+    /// <summary>How many changed pixels make a frame go straight out whole.</summary>
+    public long WholeFrameArea(Rectangle viewport) => (long)(DirectShare * viewport.Width * viewport.Height) + 1;
 
     /// <summary>
     /// Chooses where this frame is drawn and clears what will be drawn: null when the whole frame

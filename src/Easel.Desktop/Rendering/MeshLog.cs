@@ -81,9 +81,10 @@ internal sealed class MeshLog
     /// <summary>
     /// The pixels (render-target pixels) that may differ from the frame before: the bounds of the
     /// meshes between the longest common start and the longest common end of the two frames.
-    /// Empty when nothing changed.
+    /// Empty when nothing changed; null as soon as it covers <paramref name="enough"/> pixels, when
+    /// the caller would draw everything anyway.
     /// </summary>
-    public Rectangle Changed()
+    public Rectangle? Changed(long enough = long.MaxValue)
     {
         List<Entry> a = _before.Meshes, b = _now.Meshes;
         var start = 0;
@@ -96,13 +97,16 @@ internal sealed class MeshLog
         var paired = Math.Min(a.Count - end, b.Count - end) - start;
         if (a.Count - end - start == paired && b.Count - end - start == paired)
         {
-            for (var i = start; i < start + paired; i++) changed = Union(changed, ChangedTriangles(a[i], b[i]));
+            for (var i = start; i < start + paired; i++)
+                if (Area(changed = Union(changed, ChangedTriangles(a[i], b[i]))) >= enough) return null;
             return changed;
         }
         for (var i = start; i < a.Count - end; i++) changed = Union(changed, a[i].Pixels);
         for (var i = start; i < b.Count - end; i++) changed = Union(changed, b[i].Pixels);
-        return changed;
+        return Area(changed) >= enough ? null : changed;
     }
+
+    private static long Area(Rectangle r) => None(r) ? 0 : (long)r.Width * r.Height;
 
     private static bool SameKind(in Entry x, in Entry y) =>
         x.Texture == y.Texture && x.Sampler == y.Sampler && x.Clip == y.Clip && x.VertexCount == y.VertexCount && x.IndexCount == y.IndexCount;
