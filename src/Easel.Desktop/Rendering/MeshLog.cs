@@ -22,6 +22,14 @@ internal readonly record struct PixelMap(Rectangle Viewport, float CanvasWidth, 
         var r = MeshLog.Intersect(new Rectangle(left, top, right - left, bottom - top), Viewport);
         return clip is { } c ? MeshLog.Intersect(r, c) : r;
     }
+
+    /// <summary>The canvas bounds (x0, y0, x1, y1) of a pixel rectangle, a pixel wider all round.</summary>
+    public (float X0, float Y0, float X1, float Y1) ToCanvas(Rectangle pixels)
+    {
+        float sx = Viewport.Width / CanvasWidth, sy = Viewport.Height / CanvasHeight;
+        return ((pixels.Left - 1 - Viewport.X) / sx, CanvasHeight - (pixels.Bottom + 1 - Viewport.Y) / sy,
+            (pixels.Right + 1 - Viewport.X) / sx, CanvasHeight - (pixels.Top - 1 - Viewport.Y) / sy);
+    }
 }
 
 /// <summary>

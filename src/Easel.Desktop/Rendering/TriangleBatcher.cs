@@ -31,6 +31,7 @@ internal sealed class TriangleBatcher : IDisposable
     private Rectangle? _appliedScissor;
     private bool _scissorApplied;
     private PixelMap _map;
+    private short[] _someIndices = new short[6144];
 
     // The mesh being written, kept apart until it is complete so its bounds are known.
     private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[4096];
@@ -283,13 +284,36 @@ internal sealed class TriangleBatcher : IDisposable
             _appliedScissor = scissor;
             _scissorApplied = true;
         }
+        var (indices, count) = scissor is { } cut && only != null ? TrianglesReaching(batch, cut) : (batch.Indices, batch.IndexCount);
+        if (count == 0) return;
         _effect.Texture = batch.Texture;
         _effect.CurrentTechnique.Passes[0].Apply();
         _device.SamplerStates[0] = batch.Sampler;
         // Handed over from client memory: the driver copies only this batch's vertices. Refilling
         // our own dynamic buffers re-specified their full size on every batch, far dearer.
-        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, batch.Vertices, 0, batch.VertexCount, batch.Indices, 0, batch.IndexCount / 3);
+        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, batch.Vertices, 0, batch.VertexCount, indices, 0, count / 3);
         DrawCalls++;
+    }
+
+    // The triangles of a batch that reach into a region: the software driver sets up every
+    // triangle it is given, even one the scissor then throws away.
+    private (short[] Indices, int Count) TrianglesReaching(Batch batch, Rectangle region)
+    {
+        var (x0, y0, x1, y1) = _map.ToCanvas(region);
+        if (_someIndices.Length < batch.IndexCount) _someIndices = new short[Math.Max(_someIndices.Length * 2, batch.IndexCount)];
+        var count = 0;
+        var v = batch.Vertices;
+        for (var t = 0; t + 2 < batch.IndexCount; t += 3)
+        {
+            Vector3 a = v[batch.Indices[t]].Position, b = v[batch.Indices[t + 1]].Position, c = v[batch.Indices[t + 2]].Position;
+            if (MathF.Max(a.X, MathF.Max(b.X, c.X)) < x0 || MathF.Min(a.X, MathF.Min(b.X, c.X)) > x1
+                || MathF.Max(a.Y, MathF.Max(b.Y, c.Y)) < y0 || MathF.Min(a.Y, MathF.Min(b.Y, c.Y)) > y1) continue;
+            _someIndices[count] = batch.Indices[t];
+            _someIndices[count + 1] = batch.Indices[t + 1];
+            _someIndices[count + 2] = batch.Indices[t + 2];
+            count += 3;
+        }
+        return count == batch.IndexCount ? (batch.Indices, count) : (_someIndices, count);
     }
 
     public void Dispose()
