@@ -58,6 +58,7 @@ internal sealed class MeshLog
 
     private Frame _now = new(), _before = new();
     private PixelMap _map;
+    private bool[] _moved = new bool[1024];
 
     /// <summary>Meshes logged this frame (tests).</summary>
     public int Count => _now.Meshes.Count;
@@ -138,19 +139,25 @@ internal sealed class MeshLog
         var whole = Union(x.Pixels, y.Pixels);
         if (!SameKind(x, y) || !_before.Indices.AsSpan(x.FirstIndex, x.IndexCount).SequenceEqual(_now.Indices.AsSpan(y.FirstIndex, y.IndexCount)))
             return whole;
+        // Which vertices moved, in one pass; a mesh that moved whole (scrolling) needs no more.
+        if (_moved.Length < x.VertexCount) _moved = new bool[Math.Max(_moved.Length * 2, x.VertexCount)];
+        var movedCount = 0;
+        for (var i = 0; i < x.VertexCount; i++)
+            if (_moved[i] = !VertexBytes(_before, x, i, 1).SequenceEqual(VertexBytes(_now, y, i, 1))) movedCount++;
+        if (movedCount == x.VertexCount) return whole;
         var changed = Rectangle.Empty;
         var indices = _now.Indices.AsSpan(y.FirstIndex, y.IndexCount);
         for (var t = 0; t + 2 < indices.Length; t += 3)
         {
             int i0 = indices[t], i1 = indices[t + 1], i2 = indices[t + 2];
-            if (SameVertex(x, y, i0) && SameVertex(x, y, i1) && SameVertex(x, y, i2)) continue;
+            if (!Moved(i0, x.VertexCount) && !Moved(i1, x.VertexCount) && !Moved(i2, x.VertexCount)) continue;
             changed = Union(changed, Union(TrianglePixels(_before, x, i0, i1, i2), TrianglePixels(_now, y, i0, i1, i2)));
         }
         return changed;
     }
 
-    private bool SameVertex(in Entry x, in Entry y, int i) =>
-        (uint)i < (uint)x.VertexCount && VertexBytes(_before, x, i, 1).SequenceEqual(VertexBytes(_now, y, i, 1));
+    // An index past the mesh's vertices counts as moved: its triangle is taken whole.
+    private bool Moved(int i, int count) => (uint)i >= (uint)count || _moved[i];
 
     private Rectangle TrianglePixels(Frame f, in Entry e, int i0, int i1, int i2)
     {
