@@ -379,6 +379,9 @@ public class CanvasRendererTests(GpuHarness gpu)
                 }
             }
             Assert.True(before.Copied > 0);
+            // A window of another size (letterboxed now) starts the copy over.
+            Assert.True(gpu.Render(list, W + 20, H).AsSpan().SequenceEqual(gpu.RenderKept(list, W + 20, H)));
+            Assert.Equal(before.Whole + 1, gpu.KeptCounts().Whole);
         }
         finally
         {
