@@ -15,8 +15,8 @@ internal static partial class ScreenStrategies
         new("game_company", 7, [1], 90, ClimbReplying("我去面试！")),
     ];
 
-    // Money the climber keeps once the rating has paid: a rent of either difficulty, with room.
-    private const int RentReserve = 8000;
+    // From the day the rating pays, the climber keeps money for a rent of either difficulty, with room.
+    private const int RatingDay = 50, RentReserve = 8000;
 
     private static Action<ScreenPlayer> ClimbReplying(params string[] replies)
     {
@@ -25,7 +25,7 @@ internal static partial class ScreenStrategies
         {
             p.Replies = answer;
             if (p.Can("@Btn考试")) p.SitExam(answerRight: true);
-            if (p.Day < 50 || p.Hud("金币") > RentReserve) p.StudyWeakest(6);
+            if (p.Day < RatingDay || p.Hud("金币") > RentReserve) p.StudyWeakest(6);
             if (p.Ending == null) p.PaintAndPost();
             if (p.Ending == null && p.Can("@Btn考试")) p.SitExam(answerRight: true);
             if (p.Ending == null) p.Sleep(answer);
