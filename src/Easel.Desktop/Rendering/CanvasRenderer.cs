@@ -18,7 +18,7 @@ internal sealed class CanvasRenderer : IDisposable
     private readonly GraphicsDevice _device;
     private readonly TriangleBatcher _batcher;
     private readonly TextureCache _textures;
-    private readonly ShapeCache _shapes = new();
+    private readonly ShapeCache _shapes = new(new ShapeCuts());
     private readonly TextRunCache _runs;
     private readonly Texture2D _mask;
     // Sharper than the default mip choice: keeps shape edges near one pixel soft, not two, and keeps
@@ -163,8 +163,7 @@ internal sealed class CanvasRenderer : IDisposable
                 clip = clip is { } own ? own.Intersect(extra) : extra;
             }
             SetClip(clip);
-            var (texture, sampler) = shape.Texture is { } shapeTexture ? (_textures.Get(shapeTexture.Pixels), Sampler(shapeTexture)) : (_mask, _maskSampler);
-            Triangles(texture, CollectionsMarshal.AsSpan(shape.Vertices), CollectionsMarshal.AsSpan(shape.Indices), offset.X, offset.Y, sampler);
+            DrawShape(shape, offset.X, offset.Y);
             return;
         }
         if (mesh.Material is { } unknown) WarnOnce(unknown, $"No renderer routine for material '{unknown}'; drawing it plain.");
@@ -205,6 +204,23 @@ internal sealed class CanvasRenderer : IDisposable
                 uvOffset.X + v.Uv0.X * uvSize.X, uvOffset.Y + (1f - v.Uv0.Y) * uvSize.Y);
         }
         foreach (var i in mesh.Indices) _batcher.Index(b + i);
+    }
+
+    private void DrawShape(ShapeMesh shape, float dx, float dy)
+    {
+        var vertices = CollectionsMarshal.AsSpan(shape.Vertices);
+        var indices = CollectionsMarshal.AsSpan(shape.Indices);
+        if (shape.Texture is not { } texture) Triangles(_mask, vertices, indices, dx, dy, _maskSampler);
+        else if (UseAtlas && PictureAtlas.Fits(texture.Pixels))
+        {
+            // Cut shapes join the atlas pages, so a screen of small cards stays one batch.
+            var page = _textures.Atlas.Get(texture.Pixels, out var uvOffset, out var uvSize);
+            var b = _batcher.Reserve(page, vertices.Length, indices.Length, Sampler(texture));
+            foreach (ref readonly var v in vertices)
+                _batcher.Vertex(v.X + dx, v.Y + dy, Premultiply(v.Color), uvOffset.X + v.U * uvSize.X, uvOffset.Y + v.V * uvSize.Y);
+            foreach (var i in indices) _batcher.Index(b + i);
+        }
+        else Triangles(_textures.Get(texture.Pixels), vertices, indices, dx, dy, Sampler(texture));
     }
 
     // Within the picture, give or take a small part of the texel of frame around it in the atlas.

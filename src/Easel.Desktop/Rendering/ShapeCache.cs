@@ -8,7 +8,7 @@ namespace Easel.Desktop.Rendering;
 /// still screen of rounded cards costs a comparison per card, not a tessellation. An item that
 /// only moved (scrolling, sliding panels) reuses its triangles with an offset.
 /// </summary>
-internal sealed class ShapeCache
+internal sealed class ShapeCache(ShapeCuts? cuts = null)
 {
     private const int EvictAfterFrames = 120;
 
@@ -36,7 +36,7 @@ internal sealed class ShapeCache
     {
         if (!_entries.TryGetValue(item, out var entry))
         {
-            entry = new Entry(_spare.Count > 0 ? _spare.Pop() : new ShapeMesh());
+            entry = new Entry(_spare.Count > 0 ? _spare.Pop() : new ShapeMesh { Cuts = cuts });
             _entries.Add(item, entry);
         }
         entry.LastUsed = _frame;
@@ -72,6 +72,7 @@ internal sealed class ShapeCache
 
     public void EndFrame()
     {
+        cuts?.EndFrame();
         _frame++;
         Eviction.Sweep(_entries, _frame, EvictAfterFrames, e => e.LastUsed, e => _spare.Push(e.Mesh));
     }
