@@ -18,7 +18,8 @@ internal sealed class CanvasRenderer : IDisposable
     private readonly GraphicsDevice _device;
     private readonly TriangleBatcher _batcher;
     private readonly TextureCache _textures;
-    private readonly ShapeCache _shapes = new(new ShapeCuts());
+    private readonly ShapeCache _shapes = new();
+    private readonly ShapeCuts _cuts = new();
     private readonly TextRunCache _runs;
     private readonly Texture2D _mask;
     // Sharper than the default mip choice: keeps shape edges near one pixel soft, not two, and keeps
@@ -64,6 +65,11 @@ internal sealed class CanvasRenderer : IDisposable
 
     /// <summary>Whether small pictures are drawn from the shared atlas (tests compare the two).</summary>
     internal bool UseAtlas { get; set; } = true;
+
+    /// <summary>Whether small rounded rectangles are drawn from cut pictures rather than meshes (tests compare the two).</summary>
+    internal bool UseShapeCuts { get; set; } = true;
+
+    internal ShapeCuts ShapeCuts => _cuts;
 
     /// <summary>
     /// Starts a pass. With <paramref name="kept"/> the pass goes to the kept frame's output and
@@ -118,6 +124,7 @@ internal sealed class CanvasRenderer : IDisposable
         else _batcher.Flush();
         _textures.EndFrame();
         _shapes.EndFrame();
+        _cuts.EndFrame();
         _runs.EndFrame();
         return LastDrawCalls = _batcher.DrawCalls + copies;
     }
@@ -148,7 +155,7 @@ internal sealed class CanvasRenderer : IDisposable
             System.Numerics.Vector2 offset;
             try
             {
-                (shape, offset) = _shapes.Get(mesh, 1f / _letterbox.Scale, routine);
+                (shape, offset) = _shapes.Get(mesh, 1f / _letterbox.Scale, routine, UseShapeCuts ? _cuts : null);
             }
             catch (Exception e) when (e is ArgumentException or IndexOutOfRangeException or InvalidOperationException)
             {

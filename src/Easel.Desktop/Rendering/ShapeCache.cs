@@ -8,7 +8,7 @@ namespace Easel.Desktop.Rendering;
 /// still screen of rounded cards costs a comparison per card, not a tessellation. An item that
 /// only moved (scrolling, sliding panels) reuses its triangles with an offset.
 /// </summary>
-internal sealed class ShapeCache(ShapeCuts? cuts = null)
+internal sealed class ShapeCache
 {
     private const int EvictAfterFrames = 120;
 
@@ -23,6 +23,7 @@ internal sealed class ShapeCache(ShapeCuts? cuts = null)
         public int InputCount;
         public float PixelSize;
         public string? Material;
+        public ShapeCuts? Cuts;
         public int LastUsed;
     }
 
@@ -31,21 +32,25 @@ internal sealed class ShapeCache(ShapeCuts? cuts = null)
     /// <summary>Tessellations run since start (tests).</summary>
     public int Runs { get; private set; }
 
-    /// <summary>The item's triangles and how far to move them (zero unless the item only moved).</summary>
-    public (ShapeMesh Mesh, System.Numerics.Vector2 Offset) Get(MeshItem item, float pixelSize, ShaderRoutine routine)
+    /// <summary>
+    /// The item's triangles and how far to move them (zero unless the item only moved); with
+    /// <paramref name="cuts"/> small shapes may be drawn from cut pictures.
+    /// </summary>
+    public (ShapeMesh Mesh, System.Numerics.Vector2 Offset) Get(MeshItem item, float pixelSize, ShaderRoutine routine, ShapeCuts? cuts = null)
     {
         if (!_entries.TryGetValue(item, out var entry))
         {
-            entry = new Entry(_spare.Count > 0 ? _spare.Pop() : new ShapeMesh { Cuts = cuts });
+            entry = new Entry(_spare.Count > 0 ? _spare.Pop() : new ShapeMesh());
             _entries.Add(item, entry);
         }
         entry.LastUsed = _frame;
         var input = CollectionsMarshal.AsSpan(item.Vertices);
-        if (entry.PixelSize == pixelSize && entry.Material == item.Material && entry.InputCount == input.Length
+        if (entry.PixelSize == pixelSize && entry.Material == item.Material && entry.Cuts == cuts && entry.InputCount == input.Length
             && MovedBy(input, entry.Input.AsSpan(0, entry.InputCount)) is { } offset)
             return (entry.Mesh, offset);
 
         entry.Mesh.Reset(pixelSize);
+        entry.Mesh.Cuts = cuts;
         routine(item, entry.Mesh);
         Runs++;
         if (entry.Input.Length < input.Length) entry.Input = new UIVertex[input.Length];
@@ -53,6 +58,7 @@ internal sealed class ShapeCache(ShapeCuts? cuts = null)
         entry.InputCount = input.Length;
         entry.PixelSize = pixelSize;
         entry.Material = item.Material;
+        entry.Cuts = cuts;
         return (entry.Mesh, System.Numerics.Vector2.Zero);
     }
 
@@ -72,7 +78,6 @@ internal sealed class ShapeCache(ShapeCuts? cuts = null)
 
     public void EndFrame()
     {
-        cuts?.EndFrame();
         _frame++;
         Eviction.Sweep(_entries, _frame, EvictAfterFrames, e => e.LastUsed, e => _spare.Push(e.Mesh));
     }
