@@ -19,6 +19,7 @@ internal sealed class CanvasRenderer : IDisposable
     private readonly TriangleBatcher _batcher;
     private readonly TextureCache _textures;
     private readonly ShapeCache _shapes = new();
+    private readonly ShapeCuts _cuts = new();
     private readonly TextRunCache _runs;
     private readonly Texture2D _mask;
     // Sharper than the default mip choice: keeps shape edges near one pixel soft, not two, and keeps
@@ -34,6 +35,9 @@ internal sealed class CanvasRenderer : IDisposable
     private PixelBuffer? _uploadingAhead;
     private Letterbox _letterbox;
     private Viewport _viewport;
+    private readonly MeshLog _log = new();
+    private KeptFrame? _kept;
+    private long _uploadedBefore = -1;
 
     public CanvasRenderer(GraphicsDevice device, ShaderRoutines? routines = null)
     {
@@ -62,13 +66,25 @@ internal sealed class CanvasRenderer : IDisposable
     /// <summary>Whether small pictures are drawn from the shared atlas (tests compare the two).</summary>
     internal bool UseAtlas { get; set; } = true;
 
-    public void Begin(Letterbox letterbox)
+    /// <summary>Whether small rounded rectangles are drawn from cut pictures rather than meshes (tests compare the two).</summary>
+    internal bool UseShapeCuts { get; set; } = true;
+
+    internal ShapeCuts ShapeCuts => _cuts;
+
+    /// <summary>
+    /// Starts a pass. With <paramref name="kept"/> the pass goes to the kept frame's output and
+    /// draws only what changed since the last pass that kept it; without, everything is drawn
+    /// into the current target, which the caller has cleared.
+    /// </summary>
+    public void Begin(Letterbox letterbox, KeptFrame? kept = null)
     {
         _letterbox = letterbox;
         var (x, y, w, h) = letterbox.Viewport;
         _viewport = new Viewport(x, y, w, h);
         _device.Viewport = _viewport;
-        _batcher.Begin(letterbox.CanvasWidth, letterbox.CanvasHeight);
+        _kept = kept;
+        _batcher.Log = kept != null ? _log : null;
+        _batcher.Begin(letterbox.CanvasWidth, letterbox.CanvasHeight, _viewport.Bounds);
         UploadSomeAhead();
     }
 
@@ -91,11 +107,26 @@ internal sealed class CanvasRenderer : IDisposable
     /// <summary>Ends the pass; returns the draw calls it took.</summary>
     public int End()
     {
-        _batcher.Flush();
+        var copies = 0;
+        if (_kept is { } kept)
+        {
+            _batcher.EndFrameMeshes();
+            // A picture uploaded since (new, changed or moved in the atlas) may sit under meshes
+            // that did not change: everything is drawn again then.
+            var uploaded = _textures.UploadedPixels;
+            var changed = uploaded == _uploadedBefore ? _log.Changed(kept.WholeFrameArea(_viewport.Bounds)) : null;
+            _uploadedBefore = uploaded;
+            var region = kept.Prepare(_viewport.Bounds, changed);
+            _batcher.Flush(region);
+            copies = kept.Finish(region != null);
+            _kept = null;
+        }
+        else _batcher.Flush();
         _textures.EndFrame();
         _shapes.EndFrame();
+        _cuts.EndFrame();
         _runs.EndFrame();
-        return LastDrawCalls = _batcher.DrawCalls;
+        return LastDrawCalls = _batcher.DrawCalls + copies;
     }
 
     public void Draw(RenderList list)
@@ -124,7 +155,7 @@ internal sealed class CanvasRenderer : IDisposable
             System.Numerics.Vector2 offset;
             try
             {
-                (shape, offset) = _shapes.Get(mesh, 1f / _letterbox.Scale, routine);
+                (shape, offset) = _shapes.Get(mesh, 1f / _letterbox.Scale, routine, UseShapeCuts ? _cuts : null);
             }
             catch (Exception e) when (e is ArgumentException or IndexOutOfRangeException or InvalidOperationException)
             {
@@ -139,8 +170,7 @@ internal sealed class CanvasRenderer : IDisposable
                 clip = clip is { } own ? own.Intersect(extra) : extra;
             }
             SetClip(clip);
-            var (texture, sampler) = shape.Texture is { } shapeTexture ? (_textures.Get(shapeTexture.Pixels), Sampler(shapeTexture)) : (_mask, _maskSampler);
-            Triangles(texture, CollectionsMarshal.AsSpan(shape.Vertices), CollectionsMarshal.AsSpan(shape.Indices), offset.X, offset.Y, sampler);
+            DrawShape(shape, offset.X, offset.Y);
             return;
         }
         if (mesh.Material is { } unknown) WarnOnce(unknown, $"No renderer routine for material '{unknown}'; drawing it plain.");
@@ -181,6 +211,23 @@ internal sealed class CanvasRenderer : IDisposable
                 uvOffset.X + v.Uv0.X * uvSize.X, uvOffset.Y + (1f - v.Uv0.Y) * uvSize.Y);
         }
         foreach (var i in mesh.Indices) _batcher.Index(b + i);
+    }
+
+    private void DrawShape(ShapeMesh shape, float dx, float dy)
+    {
+        var vertices = CollectionsMarshal.AsSpan(shape.Vertices);
+        var indices = CollectionsMarshal.AsSpan(shape.Indices);
+        if (shape.Texture is not { } texture) Triangles(_mask, vertices, indices, dx, dy, _maskSampler);
+        else if (UseAtlas && PictureAtlas.Fits(texture.Pixels))
+        {
+            // Cut shapes join the atlas pages, so a screen of small cards stays one batch.
+            var page = _textures.Atlas.Get(texture.Pixels, out var uvOffset, out var uvSize);
+            var b = _batcher.Reserve(page, vertices.Length, indices.Length, Sampler(texture));
+            foreach (ref readonly var v in vertices)
+                _batcher.Vertex(v.X + dx, v.Y + dy, Premultiply(v.Color), uvOffset.X + v.U * uvSize.X, uvOffset.Y + v.V * uvSize.Y);
+            foreach (var i in indices) _batcher.Index(b + i);
+        }
+        else Triangles(_textures.Get(texture.Pixels), vertices, indices, dx, dy, Sampler(texture));
     }
 
     // Within the picture, give or take a small part of the texel of frame around it in the atlas.

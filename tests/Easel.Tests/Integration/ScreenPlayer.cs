@@ -62,6 +62,9 @@ internal sealed class ScreenPlayer : IDisposable
     }
 
     public int Seed { get; }
+
+    /// <summary>How the player answers a chat that opens in the middle of any routine (null: its first reply).</summary>
+    public Func<ScreenPlayer, bool>? Replies { get; set; }
     public int Taps { get; private set; }
     public HeadlessHost Host => _host;
     public UIMgr Mgr => UIMgr.Ins ?? throw new PlaythroughFault("no screen manager");
