@@ -22,6 +22,8 @@ internal static partial class ScreenStrategies
 
     internal static void ClimbDay(ScreenPlayer p, bool lastExam)
     {
+        // A story chat may open after a rank-up as well as in the morning.
+        p.Replies = StayFreelance;
         SitExamWhile(p, lastExam);
         if (p.Ending == null) p.KeepUpSocial();
         if (p.Ending == null && p.Day % 3 == 0) p.JoinBetterPlatform();
@@ -34,7 +36,7 @@ internal static partial class ScreenStrategies
         if (p.Ending == null) p.StudyWeakest(20, watchAd: true);
         if (p.Ending == null && p.FreeDrawSelected() && p.Hud("体力") >= 10 && p.PickTier()) p.PaintAndPost(chooseTags: ClimbRoutines.ChooseArtTags);
         SitExamWhile(p, lastExam);
-        if (p.Ending == null) p.Sleep(StayFreelance);
+        if (p.Ending == null) p.Sleep();
     }
 
     private static void SitExamWhile(ScreenPlayer p, bool lastExam)
