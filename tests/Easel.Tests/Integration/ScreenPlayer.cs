@@ -203,6 +203,35 @@ internal sealed class ScreenPlayer : IDisposable
         return true;
     }
 
+    /// <summary>The phone's back button (Escape in the window), as a player leaves a screen without a close button in reach.</summary>
+    public void PressBack(int settleFrames = 4)
+    {
+        Taps++;
+        _trail.Append($"[{Day}] back\n");
+        _checks?.Before();
+        _host.Input.PressKey(Key.Escape);
+        Step(settleFrames);
+        Check("back");
+    }
+
+    /// <summary>How often each activity was done on this run, for the runner's report.</summary>
+    public SortedDictionary<string, int> Activities { get; } = new(StringComparer.Ordinal);
+
+    public void Did(string activity) => Activities[activity] = Activities.GetValueOrDefault(activity) + 1;
+
+    /// <summary>
+    /// Starts the platform's adverts as the game's own start-up does (the scripted start-up leaves
+    /// them off), so offers paid by an advert play the desktop's stand-in advert.
+    /// </summary>
+    public void EnableAdverts()
+    {
+        AdHandler.Ins.Init();
+        if (!WaitFor(() => AdHandler.Ins.Check(), 5)) throw Stuck("the adverts never became ready");
+    }
+
+    /// <summary>The player's standing answers in any chat (tried after a routine's own); null: the usual first reply.</summary>
+    public Func<ScreenPlayer, bool>? Replies { get; set; }
+
     /// <summary>A drag from one node's centre to a point, as a stroke of the finger.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 8)
     {

@@ -43,7 +43,7 @@ internal static class ScreenRoutines
             if (top == null) { p.Step(10); continue; }
             if (top is ChatUI)
             {
-                if (answerChat?.Invoke(p) == true) continue;
+                if (answerChat?.Invoke(p) == true || p.Replies?.Invoke(p) == true) continue;
                 if (p.TryTap("@BranchA")) continue;
                 if (p.TryTap("@BtnBlack")) continue;
                 p.StepSeconds(0.5f);
@@ -52,7 +52,7 @@ internal static class ScreenRoutines
             if (top is TalentSelectUI && p.TryTap("@BtnConfirm")) continue;
             if (top is ExamUI && (p.AnswerQuestion(answerRight: true) || p.TryTap("@BtnFailed") || p.TryTap("@BtnFinish"))) continue;
             if (top is PopupUI && (p.TryTap("@BtnCancel") || p.TryTap("@BtnOk") || p.TryTap("@BtnBack"))) continue;
-            foreach (var name in new[] { "@BtnStart", "@BtnOk", "@BtnClose", "@BtnConfirm", "@BtnBack", "@BtnBlack", "@BranchA", "@Button" })
+            foreach (var name in new[] { "@BtnStart", "@BtnOk", "@BtnClose", "@BtnConfirm", "@BtnBack", "@BtnBlack", "@BranchA", "@Button", "@Black" })
                 if (p.Find(name, null, top) is { } t) { p.Tap(t); goto next; }
             p.StepSeconds(0.5f);
         next:;
