@@ -72,6 +72,8 @@ internal static class LifeRoutines
     public static bool PaintOrder(this ScreenPlayer p)
     {
         int money = p.Hud("金币");
+        var hub = p.Open<MainUI>() is { } main ? p.ScreenText(main) : "";
+        bool brand = BrandOrders.TryGetValue(p, out var signed) && signed.Any(t => t.Length > 0 && hub.Contains(t + " · ", StringComparison.Ordinal));
         if (!p.TryTap("@Btn画画")) return false;
         if (p.Open<FreeDrawUI>() is { } free) { p.Leave(free); p.Settle(); return false; }
         for (int stage = 0; stage < 8; stage++)
@@ -91,8 +93,13 @@ internal static class LifeRoutines
         }
         p.Settle();
         p.StepSeconds(1);
-        return p.Hud("金币") > money;
+        bool paid = p.Hud("金币") > money;
+        if (paid && brand) p.Did("brand contract delivered");
+        return paid;
     }
+
+    // The titles of the brand contracts the player signed, as it read them on the contract.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<ScreenPlayer, HashSet<string>> BrandOrders = new();
 
     // ---- outings ----
 
@@ -319,7 +326,11 @@ internal static class LifeRoutines
                     p.StepSeconds(2);
                     p.AnswerPopup();
                     signed = contract.IsSigned;
-                    if (signed) p.Did("brand contract signed");
+                    if (signed)
+                    {
+                        p.Did("brand contract signed");
+                        if (contract.Node.FindDeep("@Title") is { } title) BrandOrders.GetOrCreateValue(p).Add(ScreenPlayer.TextIn(title));
+                    }
                     if (contract.IsVisible) p.Leave(contract);
                 }
             }

@@ -14,19 +14,31 @@ internal static partial class ScreenStrategies
         // furnished, the home bought on a loan and paid off week by week, every chat answered and
         // every transfer taken, brand invitations signed and painted. Job offers are turned down:
         // the run ends on its last day.
-        new(NoEnding, 21, [0, 1], 60, LiveADay),
+        new(NoEnding, 21, [0, 1], 100, LiveADay),
     ];
 
+    // Job offers are turned down; a missed loan instalment is covered by the advert the pop-up offers.
     private static readonly Func<ScreenPlayer, bool> StayFreelance = Answer("我想继续自由创作", "还是想专注画画");
+
+    private static bool LifeAnswers(ScreenPlayer p)
+    {
+        if (StayFreelance(p)) return true;
+        if (!p.TryTap("@BtnOk", "看广告补足")) return false;
+        p.WatchAdvert();
+        p.Did("loan instalment covered by an advert");
+        return true;
+    }
 
     private static void LiveADay(ScreenPlayer p)
     {
         if (p.Replies == null)
         {
-            p.Replies = StayFreelance;
+            p.Replies = LifeAnswers;
             p.EnableAdverts();
         }
         int day = p.Day;
+        // What the player remembers of its own plan: the home first, the rest once it is bought.
+        bool home = p.Activities.ContainsKey("home bought on a loan");
         if (p.Can("@Btn新手礼包")) p.TakeStarterGift();
         if (p.Can("@Btn考试")) p.SitExam(answerRight: true);
         if (p.Ending != null) return;
@@ -35,20 +47,22 @@ internal static partial class ScreenStrategies
         if (!LifeRoutines.OrderShown(p) && p.TakeOrder()) p.Did("order taken");
         if (LifeRoutines.OrderShown(p) && p.PaintOrder()) p.Did("order paid");
         if (day % 3 == 1) p.GoOut("兼职打工");
-        // Courses while young; later only with money to spare, as the home is saved for.
-        if (day < 20 || p.Hud("金币") >= 8000) p.StudyWeakest(day % 3 == 1 ? 2 : 4);
+        // Courses up to the rank the brands ask for; then the money is saved for the home.
+        if (day < 28 || (home && p.Hud("金币") >= 5000)) p.StudyWeakest(day % 3 == 1 ? 2 : 4);
         if (!LifeRoutines.OrderShown(p)) p.PaintAndPost();
         if (p.Hud("心情") < 50) p.GoOut(day % 2 == 0 ? "在家休息" : "刷手机");
 
-        if (day % 2 == 1) p.ChatWithContacts(StayFreelance);
+        if (day % 2 == 1) p.ChatWithContacts(LifeAnswers);
         if (day % 3 == 2) p.VisitSocial();
-        if (day % 4 == 3) p.VisitProperty(keep: 1000);
-        if (day % 6 == 2) p.BuyFurniture(keep: 5000, swap: day % 12 == 2);
-        if (day % 9 == 5 && p.Hud("金币") >= 20000) p.BuyEquipment();
+        if (day % 3 == 0) p.VisitProperty(keep: 1000);
+        if (day % 6 == 2 && (day < 30 || home)) p.BuyFurniture(keep: 1000, swap: day % 12 == 2);
+        // One upgrade, the cheapest, from the windfall of the rating prompt.
+        if (!p.Activities.ContainsKey("equipment upgraded") && p.Hud("金币") >= 30000 && p.BuyEquipment(upgrades: 1, cheapestFirst: true) > 0)
+            p.Did("equipment upgraded");
         if (day % 7 == 4) p.UseBagItem();
         if (day % 7 == 0) p.ClaimAchievements();
         if (day % 10 == 5) { p.LookAtTalents(); p.ClaimWorkPermit(); }
         if (p.Ending == null && p.Can("@Btn考试")) p.SitExam(answerRight: true);
-        if (p.Ending == null) p.Sleep(StayFreelance);
+        if (p.Ending == null) p.Sleep(LifeAnswers);
     }
 }
