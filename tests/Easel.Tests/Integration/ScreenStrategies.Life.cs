@@ -49,7 +49,8 @@ internal static partial class ScreenStrategies
         if (day % 3 == 1) p.GoOut("兼职打工");
         // Courses up to the rank the brands ask for; then the money is saved for the home.
         if (day < 28 || (home && p.Hud("金币") >= 5000)) p.StudyWeakest(day % 3 == 1 ? 2 : 4);
-        if (!LifeRoutines.OrderShown(p)) p.PaintAndPost();
+        // A free drawing only with the inspiration its dearest tier asks.
+        if (!LifeRoutines.OrderShown(p) && p.Hud("灵感") >= 50) p.PaintAndPost();
         if (p.Hud("心情") < 50) p.GoOut(day % 2 == 0 ? "在家休息" : "刷手机");
 
         if (day % 2 == 1) p.ChatWithContacts(LifeAnswers);
