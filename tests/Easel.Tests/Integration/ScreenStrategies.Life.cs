@@ -43,10 +43,11 @@ internal static partial class ScreenStrategies
         if (p.Can("@Btn考试")) p.SitExam(answerRight: true);
         if (p.Ending != null) return;
 
-        // Money first: the order on the hub, else a new one; part-time work every third day.
+        // Money first: the order on the hub, else a new one.
         if (!LifeRoutines.OrderShown(p) && p.TakeOrder()) p.Did("order taken");
         if (LifeRoutines.OrderShown(p) && p.PaintOrder()) p.Did("order paid");
-        if (day % 3 == 1) p.GoOut("兼职打工");
+        // Part-time work every third day; daily, with the stamina courses no longer take, while saving.
+        if (day % 3 == 1 || (day >= 28 && !home)) p.GoOut("兼职打工", 2);
         // Courses up to the rank the brands ask for; then the money is saved for the home.
         if (day < 28 || (home && p.Hud("金币") >= 5000)) p.StudyWeakest(day % 3 == 1 ? 2 : 4);
         // A free drawing only with the inspiration its dearest tier asks.
@@ -55,7 +56,7 @@ internal static partial class ScreenStrategies
 
         if (day % 2 == 1) p.ChatWithContacts(LifeAnswers);
         if (day % 3 == 2) p.VisitSocial();
-        if (day % 3 == 0) p.VisitProperty(keep: 1000);
+        if (day % 3 == 0) p.VisitProperty(keep: 0);
         if (day % 6 == 2 && (day < 30 || home)) p.BuyFurniture(keep: 1000, swap: day % 12 == 2);
         // One upgrade, the cheapest, from the windfall of the rating prompt.
         if (!p.Activities.ContainsKey("equipment upgraded") && p.Hud("金币") >= 30000 && p.BuyEquipment(upgrades: 1, cheapestFirst: true) > 0)
