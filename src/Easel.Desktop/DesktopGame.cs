@@ -30,6 +30,7 @@ internal sealed class DesktopGame : Game
     private readonly Stopwatch _frameClock = new();
     private readonly long _processStart;
     private CanvasRenderer? _renderer;
+    private KeptFrame? _kept;
     private MouseState _lastMouse;
     private bool _mouseEvents;
     private readonly Queue<Keys> _keyPresses = new();
@@ -65,6 +66,10 @@ internal sealed class DesktopGame : Game
             // Everything is drawn in order with blending; a depth buffer would only cost memory and clears.
             PreferredDepthStencilFormat = DepthFormat.None,
         };
+        // Frames are copied whole from the kept frame, or drawn whole after a clear: the device's own
+        // clear of the back buffer on every switch back to it would only cost a full-screen fill.
+        _graphics.PreparingDeviceSettings += (_, e) =>
+            e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -90,6 +95,7 @@ internal sealed class DesktopGame : Game
     protected override void LoadContent()
     {
         _renderer = new CanvasRenderer(GraphicsDevice);
+        _kept = new KeptFrame(GraphicsDevice, BarColor);
 
         // The engine sees the reference-sized screen it sees headless: screen points are canvas
         // units, and the window's letterbox stays ours.
@@ -175,7 +181,7 @@ internal sealed class DesktopGame : Game
         var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
         var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
         var started = Stopwatch.GetTimestamp();
-        var drawCalls = DrawFrame(width, height);
+        var drawCalls = DrawFrame(width, height, _kept);
         _drawMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
 
         base.Draw(gameTime);
@@ -201,12 +207,18 @@ internal sealed class DesktopGame : Game
         if (_framesDrawn == 1 && _stats.StartupMs == null) _stats.StartupMs = Stopwatch.GetElapsedTime(_processStart).TotalMilliseconds;
     }
 
-    /// <summary>Draws the engine's latest render list into the current target, bars included.</summary>
-    private int DrawFrame(int width, int height)
+    /// <summary>
+    /// Draws the engine's latest render list, bars included: through the kept frame to the window,
+    /// or whole into the current target.
+    /// </summary>
+    private int DrawFrame(int width, int height, KeptFrame? kept = null)
     {
-        GraphicsDevice.Viewport = new Viewport(0, 0, width, height);
-        GraphicsDevice.Clear(BarColor);
-        _renderer!.Begin(Letterbox.For(width, height));
+        if (kept == null)
+        {
+            GraphicsDevice.Viewport = new Viewport(0, 0, width, height);
+            GraphicsDevice.Clear(BarColor);
+        }
+        _renderer!.Begin(Letterbox.For(width, height), kept);
         _renderer.Draw(_loop!.RenderList);
         return _renderer.End();
     }
@@ -234,6 +246,12 @@ internal sealed class DesktopGame : Game
         {
             Console.WriteLine(_stats.Summary(StatsWarmupMs, FrameStats.PeakMemoryBytes()));
             Console.WriteLine(_stats.PartsSummary(StatsWarmupMs));
+            var gc = GC.GetGCMemoryInfo();
+            Console.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                "stats: managed heap {0:F1} MB at the last collection; renderer textures {1:F1} MB ({2} pictures of their own, {3} atlas pages)",
+                gc.HeapSizeBytes / 1048576.0, (_renderer?.Textures.Bytes ?? 0) / 1048576.0, _renderer?.Textures.Count ?? 0, _renderer?.Textures.Atlas.PageCount ?? 0));
+            if (_kept != null)
+                Console.WriteLine($"stats: frames drawn whole {_kept.WholeFrames}, in part {_kept.PartFrames}, copied unchanged {_kept.CopiedFrames}");
         }
     }
 
@@ -286,6 +304,7 @@ internal sealed class DesktopGame : Game
         Sdl.StopWatching();
         if (_loop != null) AudioSystem.UseDevice(new SilentAudioDevice(AudioSystem.Mixer));
         _renderer?.Dispose();
+        _kept?.Dispose();
         base.UnloadContent();
     }
 }

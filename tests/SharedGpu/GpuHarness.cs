@@ -45,6 +45,20 @@ public sealed class GpuHarness : IDisposable
     public XnaColor[] Render(RenderList list, int width, int height) =>
         Run(() => _game!.Render(list, width, height));
 
+    /// <summary>
+    /// Draws the list as the window does, through one kept frame shared by all such calls (so only
+    /// what changed since the last of them is drawn again), and returns the output's pixels.
+    /// </summary>
+    public XnaColor[] RenderKept(RenderList list, int width, int height) =>
+        Run(() => _game!.RenderKept(list, width, height));
+
+    /// <summary>The kept frame's counts of whole, part and copied frames so far.</summary>
+    public (int Whole, int Part, int Copied) KeptCounts() =>
+        Run(() => _game!.Kept is { } k ? (k.WholeFrames, k.PartFrames, k.CopiedFrames) : (0, 0, 0));
+
+    /// <summary>The region the kept frame last drew again, in window pixels (empty for a whole frame or a copy).</summary>
+    public Microsoft.Xna.Framework.Rectangle KeptRegion() => Run(() => _game!.Kept?.LastRegion ?? default);
+
     /// <summary>Draws the list at the given window size and writes it as a PNG file.</summary>
     public void SavePng(RenderList list, int width, int height, string path) =>
         Run(() => _game!.SavePng(list, width, height, path));
@@ -74,6 +88,8 @@ public sealed class GpuHarness : IDisposable
     {
         private readonly GraphicsDeviceManager _graphics;
         public CanvasRenderer? Renderer;
+        public KeptFrame? Kept;
+        private RenderTarget2D? _keptOutput;
 
         public HarnessGame()
         {
@@ -97,6 +113,24 @@ public sealed class GpuHarness : IDisposable
             return pixels;
         }
 
+        public XnaColor[] RenderKept(RenderList list, int width, int height)
+        {
+            Kept ??= new KeptFrame(GraphicsDevice, XnaColor.Black);
+            if (_keptOutput == null || _keptOutput.Width != width || _keptOutput.Height != height)
+            {
+                _keptOutput?.Dispose();
+                _keptOutput = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            }
+            Kept.Output = _keptOutput;
+            Renderer!.Begin(Letterbox.For(width, height), Kept);
+            Renderer.Draw(list);
+            Renderer.End();
+            GraphicsDevice.SetRenderTarget(null);
+            var pixels = new XnaColor[width * height];
+            _keptOutput.GetData(pixels);
+            return pixels;
+        }
+
         public bool SavePng(RenderList list, int width, int height, string path)
         {
             var pixels = Render(list, width, height);
@@ -107,6 +141,11 @@ public sealed class GpuHarness : IDisposable
             return true;
         }
 
-        protected override void UnloadContent() => Renderer?.Dispose();
+        protected override void UnloadContent()
+        {
+            Renderer?.Dispose();
+            Kept?.Dispose();
+            _keptOutput?.Dispose();
+        }
     }
 }

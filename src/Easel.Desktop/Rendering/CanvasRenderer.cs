@@ -34,6 +34,9 @@ internal sealed class CanvasRenderer : IDisposable
     private PixelBuffer? _uploadingAhead;
     private Letterbox _letterbox;
     private Viewport _viewport;
+    private readonly MeshLog _log = new();
+    private KeptFrame? _kept;
+    private long _uploadedBefore = -1;
 
     public CanvasRenderer(GraphicsDevice device, ShaderRoutines? routines = null)
     {
@@ -62,13 +65,20 @@ internal sealed class CanvasRenderer : IDisposable
     /// <summary>Whether small pictures are drawn from the shared atlas (tests compare the two).</summary>
     internal bool UseAtlas { get; set; } = true;
 
-    public void Begin(Letterbox letterbox)
+    /// <summary>
+    /// Starts a pass. With <paramref name="kept"/> the pass goes to the kept frame's output and
+    /// draws only what changed since the last pass that kept it; without, everything is drawn
+    /// into the current target, which the caller has cleared.
+    /// </summary>
+    public void Begin(Letterbox letterbox, KeptFrame? kept = null)
     {
         _letterbox = letterbox;
         var (x, y, w, h) = letterbox.Viewport;
         _viewport = new Viewport(x, y, w, h);
         _device.Viewport = _viewport;
-        _batcher.Begin(letterbox.CanvasWidth, letterbox.CanvasHeight);
+        _kept = kept;
+        _batcher.Log = kept != null ? _log : null;
+        _batcher.Begin(letterbox.CanvasWidth, letterbox.CanvasHeight, _viewport.Bounds);
         UploadSomeAhead();
     }
 
@@ -91,11 +101,25 @@ internal sealed class CanvasRenderer : IDisposable
     /// <summary>Ends the pass; returns the draw calls it took.</summary>
     public int End()
     {
-        _batcher.Flush();
+        var copies = 0;
+        if (_kept is { } kept)
+        {
+            _batcher.EndFrameMeshes();
+            // A picture uploaded since (new, changed or moved in the atlas) may sit under meshes
+            // that did not change: everything is drawn again then.
+            var uploaded = _textures.UploadedPixels;
+            var changed = uploaded == _uploadedBefore ? _log.Changed(kept.WholeFrameArea(_viewport.Bounds)) : null;
+            _uploadedBefore = uploaded;
+            var region = kept.Prepare(_viewport.Bounds, changed);
+            _batcher.Flush(region);
+            copies = kept.Finish(region != null);
+            _kept = null;
+        }
+        else _batcher.Flush();
         _textures.EndFrame();
         _shapes.EndFrame();
         _runs.EndFrame();
-        return LastDrawCalls = _batcher.DrawCalls;
+        return LastDrawCalls = _batcher.DrawCalls + copies;
     }
 
     public void Draw(RenderList list)

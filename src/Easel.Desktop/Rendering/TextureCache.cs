@@ -43,6 +43,17 @@ internal sealed class TextureCache : IDisposable
 
     public int Count => _entries.Count;
 
+    /// <summary>Bytes the GPU copies take, the atlas pages' included (stats).</summary>
+    public long Bytes
+    {
+        get
+        {
+            long sum = (long)Atlas.PageCount * PictureAtlas.PageSize * PictureAtlas.PageSize * 4;
+            foreach (var e in _entries.Values) sum += (long)e.Texture.Width * e.Texture.Height * 4;
+            return sum;
+        }
+    }
+
     public Texture2D Get(PixelBuffer pixels)
     {
         var entry = EntryOf(pixels);

@@ -28,8 +28,10 @@ internal sealed class TriangleBatcher : IDisposable
     private readonly List<Batch> _pending = [];
     private readonly Stack<Batch> _spare = new();
     private Rectangle? _clip;
-    private Rectangle? _appliedClip;
-    private bool _clipApplied;
+    private Rectangle? _appliedScissor;
+    private bool _scissorApplied;
+    private PixelMap _map;
+    private short[] _someIndices = new short[6144];
 
     // The mesh being written, kept apart until it is complete so its bounds are known.
     private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[4096];
@@ -54,6 +56,8 @@ internal sealed class TriangleBatcher : IDisposable
         public int VertexCount, IndexCount;
         public readonly List<Bounds> Items = [];
         public Bounds All;
+        // Render-target pixels its meshes may touch.
+        public Rectangle Pixels;
     }
 
     internal readonly record struct Bounds(float X0, float Y0, float X1, float Y1)
@@ -83,10 +87,18 @@ internal sealed class TriangleBatcher : IDisposable
     /// <summary>Draw calls issued since the last <see cref="Begin"/>.</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Starts a pass drawing canvas units (y-up) into the current viewport.</summary>
-    public void Begin(float canvasWidth, float canvasHeight)
+    /// <summary>
+    /// When set, every mesh is also logged here, and nothing is drawn before <see cref="Flush"/>,
+    /// which may then be told to draw only a region.
+    /// </summary>
+    public MeshLog? Log { get; set; }
+
+    /// <summary>Starts a pass drawing canvas units (y-up) into <paramref name="viewport"/>, which must be the device's.</summary>
+    public void Begin(float canvasWidth, float canvasHeight, Rectangle viewport)
     {
         DrawCalls = 0;
+        _map = new PixelMap(viewport, canvasWidth, canvasHeight);
+        Log?.Begin(_map);
         _effect.World = Matrix.Identity;
         _effect.View = Matrix.Identity;
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, canvasWidth, 0, canvasHeight, -1, 1);
@@ -94,7 +106,7 @@ internal sealed class TriangleBatcher : IDisposable
         _device.DepthStencilState = DepthStencilState.None;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
         _clip = null;
-        _clipApplied = false;
+        _scissorApplied = false;
         _texture = null;
         _sampler = SamplerState.LinearClamp;
     }
@@ -180,6 +192,8 @@ internal sealed class TriangleBatcher : IDisposable
             var p = _vertices[i].Position;
             bounds = bounds.Union(new Bounds(p.X, p.Y, p.X, p.Y));
         }
+        var pixels = _map.Of(bounds.X0, bounds.Y0, bounds.X1, bounds.Y1, _meshClip);
+        Log?.Add(_texture!, _sampler, _meshClip, _vertices.AsSpan(0, _vertexCount), _indices.AsSpan(0, _indexCount), pixels);
         var batch = BatchFor(bounds);
         if (batch.VertexCount + _vertexCount > batch.Vertices.Length)
             Array.Resize(ref batch.Vertices, Math.Max(batch.Vertices.Length * 2, batch.VertexCount + _vertexCount));
@@ -192,6 +206,7 @@ internal sealed class TriangleBatcher : IDisposable
         batch.IndexCount += _indexCount;
         batch.Items.Add(bounds);
         batch.All = batch.All.Union(bounds);
+        batch.Pixels = MeshLog.Union(batch.Pixels, pixels);
         _vertexCount = 0;
         _indexCount = 0;
     }
@@ -207,12 +222,14 @@ internal sealed class TriangleBatcher : IDisposable
             if (CoveredAfter(j, bounds)) break;
             return candidate;
         }
-        if (_pending.Count >= MaxPending) DrawPending();
+        // Logging frames draw once, at the end, when it is known what changed.
+        if (_pending.Count >= MaxPending && Log == null) DrawPending(null);
         var batch = _spare.Count > 0 ? _spare.Pop() : new Batch();
         batch.Texture = _texture!;
         batch.Sampler = _sampler;
         batch.Clip = _meshClip;
         batch.All = Bounds.Empty;
+        batch.Pixels = Rectangle.Empty;
         _pending.Add(batch);
         return batch;
     }
@@ -230,18 +247,24 @@ internal sealed class TriangleBatcher : IDisposable
         return false;
     }
 
-    /// <summary>Draws everything collected so far.</summary>
-    public void Flush()
+    /// <summary>
+    /// Draws everything collected so far; with <paramref name="only"/> just the batches reaching
+    /// into that rectangle of render-target pixels, cut to it.
+    /// </summary>
+    public void Flush(Rectangle? only = null)
     {
         EndMesh();
-        DrawPending();
+        DrawPending(only);
     }
 
-    private void DrawPending()
+    /// <summary>Ends the mesh being written, so <see cref="MeshLog"/> holds the whole frame.</summary>
+    public void EndFrameMeshes() => EndMesh();
+
+    private void DrawPending(Rectangle? only)
     {
         foreach (var batch in _pending)
         {
-            Draw(batch);
+            if (only is not { } region || batch.Pixels.Intersects(region)) Draw(batch, only);
             batch.VertexCount = 0;
             batch.IndexCount = 0;
             batch.Items.Clear();
@@ -251,22 +274,46 @@ internal sealed class TriangleBatcher : IDisposable
         _pending.Clear();
     }
 
-    private void Draw(Batch batch)
+    private void Draw(Batch batch, Rectangle? only)
     {
-        if (!_clipApplied || _appliedClip != batch.Clip)
+        var scissor = only is { } region ? MeshLog.Intersect(batch.Clip ?? _map.Viewport, region) : batch.Clip;
+        if (!_scissorApplied || _appliedScissor != scissor)
         {
-            _device.RasterizerState = batch.Clip.HasValue ? _clipped : _unclipped;
-            if (batch.Clip is { } c) _device.ScissorRectangle = c;
-            _appliedClip = batch.Clip;
-            _clipApplied = true;
+            _device.RasterizerState = scissor.HasValue ? _clipped : _unclipped;
+            if (scissor is { } c) _device.ScissorRectangle = c;
+            _appliedScissor = scissor;
+            _scissorApplied = true;
         }
+        var (indices, count) = scissor is { } cut && only != null ? TrianglesReaching(batch, cut) : (batch.Indices, batch.IndexCount);
+        if (count == 0) return;
         _effect.Texture = batch.Texture;
         _effect.CurrentTechnique.Passes[0].Apply();
         _device.SamplerStates[0] = batch.Sampler;
         // Handed over from client memory: the driver copies only this batch's vertices. Refilling
         // our own dynamic buffers re-specified their full size on every batch, far dearer.
-        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, batch.Vertices, 0, batch.VertexCount, batch.Indices, 0, batch.IndexCount / 3);
+        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, batch.Vertices, 0, batch.VertexCount, indices, 0, count / 3);
         DrawCalls++;
+    }
+
+    // The triangles of a batch that reach into a region: the software driver sets up every
+    // triangle it is given, even one the scissor then throws away.
+    private (short[] Indices, int Count) TrianglesReaching(Batch batch, Rectangle region)
+    {
+        var (x0, y0, x1, y1) = _map.ToCanvas(region);
+        if (_someIndices.Length < batch.IndexCount) _someIndices = new short[Math.Max(_someIndices.Length * 2, batch.IndexCount)];
+        var count = 0;
+        var v = batch.Vertices;
+        for (var t = 0; t + 2 < batch.IndexCount; t += 3)
+        {
+            Vector3 a = v[batch.Indices[t]].Position, b = v[batch.Indices[t + 1]].Position, c = v[batch.Indices[t + 2]].Position;
+            if (MathF.Max(a.X, MathF.Max(b.X, c.X)) < x0 || MathF.Min(a.X, MathF.Min(b.X, c.X)) > x1
+                || MathF.Max(a.Y, MathF.Max(b.Y, c.Y)) < y0 || MathF.Min(a.Y, MathF.Min(b.Y, c.Y)) > y1) continue;
+            _someIndices[count] = batch.Indices[t];
+            _someIndices[count + 1] = batch.Indices[t + 1];
+            _someIndices[count + 2] = batch.Indices[t + 2];
+            count += 3;
+        }
+        return count == batch.IndexCount ? (batch.Indices, count) : (_someIndices, count);
     }
 
     public void Dispose()

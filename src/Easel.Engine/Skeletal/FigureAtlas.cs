@@ -6,13 +6,17 @@ using Easel.Engine.Rendering;
 namespace Easel.Engine.Skeletal;
 
 /// <summary>
-/// All pictures of a figure packed into one texture, so a figure draws as one mesh. Built once per
-/// figure data, on first draw; a picture that is missing or unreadable is logged and left out.
+/// The pictures a figure can show packed into one texture, so a figure draws as one mesh: those of
+/// the skin it wears and of its default skin (a figure with a wardrobe of skins packs only what it
+/// wears). Built once per figure data and set of pictures, on first draw; a picture that is
+/// missing or unreadable is logged and left out.
 /// </summary>
 public sealed class FigureAtlas
 {
     private const int Padding = 1;
-    private static readonly ConditionalWeakTable<SkeletonData, FigureAtlas> Cache = new();
+    // A few sets a figure: the one worn, and the one before a change of clothes.
+    private const int SetsKept = 3;
+    private static readonly ConditionalWeakTable<SkeletonData, List<(string Key, FigureAtlas Atlas)>> Cache = new();
 
     private readonly Dictionary<string, Vector4> _uvs;
 
@@ -28,9 +32,40 @@ public sealed class FigureAtlas
     /// <summary>Texture coordinates (u0, v0, u1, v1, v from the bottom) of a picture, or null when it is not in the atlas.</summary>
     public Vector4? UvOf(string image) => _uvs.TryGetValue(image, out var uv) ? uv : null;
 
-    /// <summary>The atlas of a figure, reading its pictures beside the figure file (or with <paramref name="read"/>).</summary>
-    public static FigureAtlas For(SkeletonData data, Func<string, byte[]?>? read = null) =>
-        Cache.GetValue(data, d => Build(d, read ?? (image => ReadBeside(d, image))));
+    /// <summary>
+    /// The atlas of a figure wearing <paramref name="skin"/> (null: its default skin alone), reading
+    /// its pictures beside the figure file (or with <paramref name="read"/>).
+    /// </summary>
+    public static FigureAtlas For(SkeletonData data, Skin? skin = null, Func<string, byte[]?>? read = null)
+    {
+        var images = Images(data, skin);
+        var key = string.Join('\n', images);
+        var sets = Cache.GetValue(data, _ => []);
+        lock (sets)
+        {
+            foreach (var (k, atlas) in sets)
+                if (k == key) return atlas;
+        }
+        // Built outside the lock: decoding takes a while, and a second build of the same set is only wasted work.
+        var built = Build(data, images, read ?? (image => ReadBeside(data, image)));
+        lock (sets)
+        {
+            foreach (var (k, atlas) in sets)
+                if (k == key) return atlas;
+            sets.Add((key, built));
+            if (sets.Count > SetsKept) sets.RemoveAt(0);
+        }
+        return built;
+    }
+
+    /// <summary>The pictures a figure wearing <paramref name="skin"/> can show, in order: its default skin's and the skin's.</summary>
+    public static List<string> Images(SkeletonData data, Skin? skin)
+    {
+        var images = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var (_, a) in data.DefaultSkin?.Attachments ?? []) images.Add(a.Image);
+        foreach (var (_, a) in skin?.Attachments ?? []) images.Add(a.Image);
+        return [.. images];
+    }
 
     private static byte[]? ReadBeside(SkeletonData data, string image)
     {
@@ -40,10 +75,10 @@ public sealed class FigureAtlas
         return File.Exists(full) ? File.ReadAllBytes(full) : null;
     }
 
-    private static FigureAtlas Build(SkeletonData data, Func<string, byte[]?> read)
+    private static FigureAtlas Build(SkeletonData data, List<string> names, Func<string, byte[]?> read)
     {
         var images = new List<(string Name, DecodedImage Image)>();
-        foreach (var name in data.Skins.SelectMany(s => s.Attachments).Select(a => a.Attachment.Image).Distinct(StringComparer.Ordinal))
+        foreach (var name in names)
         {
             byte[]? bytes;
             try { bytes = read(name); }

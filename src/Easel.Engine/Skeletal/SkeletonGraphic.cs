@@ -19,6 +19,9 @@ public sealed class SkeletonGraphic : Graphic
     [SerializeField] private float _timeScale = 1f;
     private SkeletonData? _data;
     private FigureAtlas? _atlas;
+    // The skin the atlas was packed for, and how many attachments it had then.
+    private Skin? _atlasSkin;
+    private int _atlasSkinCount;
 
     public SkeletonGraphic() => RaycastTarget = false;
 
@@ -46,7 +49,24 @@ public sealed class SkeletonGraphic : Graphic
     /// <summary>True once set up with figure data.</summary>
     public bool IsValid => Skeleton != null;
 
-    public override TextureRef? MainTexture => _atlas?.Texture;
+    public override TextureRef? MainTexture => Atlas?.Texture;
+
+    /// <summary>The atlas of what the figure wears now; packed again when it changes clothes.</summary>
+    private FigureAtlas? Atlas
+    {
+        get
+        {
+            if (Skeleton is not { } skeleton) return _atlas;
+            var skin = skeleton.Skin;
+            if (_atlas == null || skin != _atlasSkin || (skin?.Count ?? 0) != _atlasSkinCount)
+            {
+                _atlas = FigureAtlas.For(skeleton.Data, skin);
+                _atlasSkin = skin;
+                _atlasSkinCount = skin?.Count ?? 0;
+            }
+            return _atlas;
+        }
+    }
 
     /// <summary>Sets the figure up from its data (again with <paramref name="overwrite"/>).</summary>
     public void Initialize(bool overwrite = false)
@@ -63,7 +83,7 @@ public sealed class SkeletonGraphic : Graphic
         }
         Skeleton = new Skeleton(data);
         AnimationState = new AnimationState(data);
-        _atlas = FigureAtlas.For(data);
+        _atlas = null;
         if (!string.IsNullOrEmpty(_startingAnimation) && data.FindAnimation(_startingAnimation) is { } a)
             AnimationState.SetAnimation(0, a, _startingLoop);
         Redraw();
@@ -91,7 +111,7 @@ public sealed class SkeletonGraphic : Graphic
 
     protected override void OnPopulateMesh(MeshBuilder mesh)
     {
-        if (Skeleton is not { } skeleton || _atlas == null) return;
+        if (Skeleton is not { } skeleton || Atlas is not { } atlas) return;
         var data = skeleton.Data;
         var rect = GetPixelAdjustedRect();
         var scale = data.Width > 0 && data.Height > 0 ? MathF.Min(rect.Width / data.Width, rect.Height / data.Height) : 1f;
@@ -99,7 +119,7 @@ public sealed class SkeletonGraphic : Graphic
         Span<Vector2> corners = stackalloc Vector2[4];
         foreach (var slot in skeleton.Slots)
         {
-            if (slot.Attachment is not { } a || slot.Alpha <= 0f || _atlas.UvOf(a.Image) is not { } uv) continue;
+            if (slot.Attachment is not { } a || slot.Alpha <= 0f || atlas.UvOf(a.Image) is not { } uv) continue;
             var c = Color;
             c.A *= slot.Alpha;
             var rot = (a.Rotation + slot.Rotation) * MathF.PI / 180f;

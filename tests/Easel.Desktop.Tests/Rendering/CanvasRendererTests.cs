@@ -325,6 +325,101 @@ public class CanvasRendererTests(GpuHarness gpu)
         }
     }
 
+    [Fact]
+    public void The_kept_frame_draws_only_what_changed_and_shows_what_a_whole_frame_shows()
+    {
+        var pixels = new PixelBuffer(4, 4);
+        pixels.Fill(new Color32(0, 200, 0, 255));
+        var picture = new TextureRef(pixels) { Filter = FilterMode.Point };
+        var back = Quad(0, 0, 720, 1280, null, new Color32(40, 40, 60, 255));
+        var card = Quad(100, 100, 200, 200, picture);
+        var shade = Quad(50, 50, 300, 300, null, new Color32(255, 255, 255, 90));
+        var badge = Quad(600, 1100, 60, 60, null, new Color32(255, 0, 0, 255));
+        var text = new TextItem();
+        text.Runs.Add(new GlyphRun("画师", new Vector2(400, 700), 40, Color.White));
+        // Two parts of one mesh far apart, as the pieces of a figure: only the moved one is drawn again.
+        var figure = Quad(400, 200, 40, 40, null, new Color32(250, 200, 0, 255));
+        var far = Quad(600, 300, 40, 40, null, new Color32(250, 200, 0, 255));
+        figure.Vertices.AddRange(far.Vertices);
+        figure.Indices.AddRange(far.Indices.Select(i => i + 4));
+        var list = List(back, card, shade, text, figure, badge);
+        FontProvider.SetFont(FontLocator.LoadBytes());
+        try
+        {
+            // Each step changes the list or a picture under it; the kept output must match a whole draw.
+            // A frame after one drawn straight out is drawn whole into the copy.
+            (string Step, Action Change, bool Part)[] steps =
+            [
+                ("first frame", () => { }, false),
+                ("nothing changed", () => { }, false),
+                ("still nothing changed", () => { }, false),
+                ("a small mesh recoloured", () => Recolour(badge, new Color32(0, 0, 255, 255)), true),
+                ("a mesh under a see-through one moved", () => Move(card, 10, -20), true),
+                ("a mesh taken out", () => list.Items.Remove(badge), true),
+                ("one part of a mesh moved", () => MoveVertices(figure, 4, 4, 0, -30), true),
+                ("text changed", () => text.Runs[0] = text.Runs[0] with { Text = "画家" }, true),
+                ("a picture's pixels changed under the same mesh", () => pixels.SetPixel(1, 1, new Color32(255, 255, 0, 255)), false),
+                ("most of the screen changed", () => Move(back, 0, 1), false),
+            ];
+            var before = gpu.KeptCounts();
+            foreach (var (step, change, part) in steps)
+            {
+                change();
+                var kept = gpu.RenderKept(list, W, H);
+                var whole = gpu.Render(list, W, H);
+                Assert.True(whole.AsSpan().SequenceEqual(kept), $"{step}: {Differences(whole, kept)}");
+                var now = gpu.KeptCounts();
+                Assert.True(part == (now.Part > before.Part), $"{step}: {before} then {now}");
+                before = now;
+                if (step == "one part of a mesh moved")
+                {
+                    // Window pixels: the moved part spans x 60-66, the part that stayed x 40-44.
+                    var region = gpu.KeptRegion();
+                    Assert.True(region.Left >= 58 && region.Right <= 68, $"{region}");
+                }
+            }
+            Assert.True(before.Copied > 0);
+            // A window of another size (letterboxed now) starts the copy over.
+            Assert.True(gpu.Render(list, W + 20, H).AsSpan().SequenceEqual(gpu.RenderKept(list, W + 20, H)));
+            Assert.Equal(before.Whole + 1, gpu.KeptCounts().Whole);
+        }
+        finally
+        {
+            FontProvider.Clear();
+        }
+    }
+
+    private static string Differences(XnaColor[] a, XnaColor[] b)
+    {
+        var n = 0;
+        var first = "";
+        for (var i = 0; i < a.Length; i++)
+            if (a[i] != b[i] && n++ == 0) first = $"first at ({i % W}, {i / W}): {a[i]} against {b[i]}";
+        return $"{n} pixels differ, {first}";
+    }
+
+    private static void Move(MeshItem item, float dx, float dy) => MoveVertices(item, 0, item.Vertices.Count, dx, dy);
+
+    private static void MoveVertices(MeshItem item, int first, int count, float dx, float dy)
+    {
+        for (var i = first; i < first + count; i++)
+        {
+            var v = item.Vertices[i];
+            v.Position += new Vector3(dx, dy, 0);
+            item.Vertices[i] = v;
+        }
+    }
+
+    private static void Recolour(MeshItem item, Color32 colour)
+    {
+        for (var i = 0; i < item.Vertices.Count; i++)
+        {
+            var v = item.Vertices[i];
+            v.Color = colour;
+            item.Vertices[i] = v;
+        }
+    }
+
     private static XnaColor At(XnaColor[] shot, int x, int y) => shot[y * W + x];
 
     private static RenderList List(params RenderItem[] items)

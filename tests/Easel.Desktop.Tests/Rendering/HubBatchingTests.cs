@@ -5,6 +5,7 @@ using Easel.Frame;
 using Easel.Model;
 using Easel.Screens;
 using Easel.TestSupport;
+using Easel.UI;
 
 namespace Easel.Desktop.Tests.Rendering;
 
@@ -15,17 +16,10 @@ public class HubBatchingTests(GpuHarness gpu)
     [Fact]
     public void The_hub_draws_in_far_fewer_calls_when_batches_join_and_looks_the_same()
     {
-        FontProvider.SetFont(FontLocator.LoadBytes());
         Log.EchoToConsole = false;
         try
         {
-            var host = new HeadlessHost();
-            PlayerState.Reset();
-            var mgr = GameScene.BuildUI(host.Scene);
-            host.Step();
-            mgr.Open<RoomUI>();
-            mgr.Open<MainUI>();
-            host.StepFrames(3);
+            var (host, mgr) = OpenHub();
             var list = host.Render();
 
             var joined = gpu.Render(list, 540, 960);
@@ -43,5 +37,45 @@ public class HubBatchingTests(GpuHarness gpu)
             gpu.Run(r => r.ReorderBatches = true);
             Log.EchoToConsole = true;
         }
+    }
+
+    [Fact]
+    public void The_hub_through_the_kept_frame_shows_what_whole_frames_show_while_only_parts_are_drawn()
+    {
+        Log.EchoToConsole = false;
+        try
+        {
+            var (host, mgr) = OpenHub();
+            var before = gpu.KeptCounts();
+            // The idle figure breathes and blinks: frames a tenth of a second apart, a toast on the way.
+            for (var frame = 0; frame < 24; frame++)
+            {
+                if (frame == 12) GameLogic.Screens?.Toast("体力不足", 2);
+                host.StepSeconds(0.1f);
+                var list = host.Render();
+                var kept = gpu.RenderKept(list, 540, 960);
+                Assert.True(gpu.Render(list, 540, 960).AsSpan().SequenceEqual(kept), $"frame {frame}");
+            }
+            var now = gpu.KeptCounts();
+            Assert.True(now.Part - before.Part >= 12, $"{before} then {now}");
+            mgr.Node.DestroyImmediate();
+        }
+        finally
+        {
+            Log.EchoToConsole = true;
+        }
+    }
+
+    private static (HeadlessHost Host, UIMgr Mgr) OpenHub()
+    {
+        FontProvider.SetFont(FontLocator.LoadBytes());
+        var host = new HeadlessHost();
+        PlayerState.Reset();
+        var mgr = GameScene.BuildUI(host.Scene);
+        host.Step();
+        mgr.Open<RoomUI>();
+        mgr.Open<MainUI>();
+        host.StepFrames(3);
+        return (host, mgr);
     }
 }

@@ -64,6 +64,49 @@ public sealed class SkeletonGraphicTests : IDisposable
         Assert.All(mesh.Vertices, v => Assert.InRange(v.Uv0.X, 0f, 1f));
     }
 
+    [Fact]
+    public void Packs_only_what_the_figure_wears_and_packs_again_when_it_changes_clothes()
+    {
+        File.WriteAllBytes(Path.Combine(_dir, "coat_red.png"), TestImages.Solid(30, 20, 255, 0, 0));
+        File.WriteAllBytes(Path.Combine(_dir, "coat_blue.png"), TestImages.Solid(30, 20, 0, 0, 255));
+        File.WriteAllText(Path.Combine(_dir, "dressed.figure.json"), """
+            {
+              "name": "dressed", "width": 100, "height": 200,
+              "slots": [ { "name": "body", "attachment": "body" }, { "name": "coat", "attachment": "coat" } ],
+              "skins": [
+                { "name": "default", "attachments": { "body": { "body": { "image": "body.png", "width": 40, "height": 80 } } } },
+                { "name": "red", "attachments": { "coat": { "coat": { "image": "coat_red.png", "width": 30, "height": 20 } } } },
+                { "name": "blue", "attachments": { "coat": { "coat": { "image": "coat_blue.png", "width": 30, "height": 20 } } } } ],
+              "animations": []
+            }
+            """);
+        var canvas = _host.AddCanvas();
+        var node = new Node("Figure");
+        var g = node.AddComponent<SkeletonGraphic>();
+        g.SkeletonData = SkeletonData.Load(Path.Combine(_dir, "dressed.figure.json"));
+        canvas.AddChild(node);
+        _host.Step();
+        var data = g.SkeletonData!;
+
+        Assert.Equal(["body.png"], FigureAtlas.Images(data, g.Skeleton!.Skin));
+        Assert.Equal(4, g.GetMesh().VertexCount);
+
+        (string Skin, string Shown)[] changes = [("red", "coat_red.png"), ("blue", "coat_blue.png")];
+        foreach (var (skin, shown) in changes)
+        {
+            Assert.True(g.Skeleton.SetSkin(skin));
+            g.Skeleton.SetSlotsToSetupPose();
+            g.Redraw();
+            _host.Step();
+            Assert.Equal(["body.png", shown], FigureAtlas.Images(data, g.Skeleton.Skin));
+            var atlas = FigureAtlas.For(data, g.Skeleton.Skin);
+            Assert.Same(atlas.Texture, g.MainTexture);
+            Assert.NotNull(atlas.UvOf(shown));
+            Assert.Null(atlas.UvOf(shown == "coat_red.png" ? "coat_blue.png" : "coat_red.png"));
+            Assert.Equal(8, g.GetMesh().VertexCount);
+        }
+    }
+
     [Theory]
     [InlineData(true, 2.5f)]
     [InlineData(false, 0f)]

@@ -69,6 +69,22 @@ public partial class GlossaryTests
     }
 
     [Fact]
+    public void No_game_text_names_a_real_chat_app()
+    {
+        // The phone's chat app and the people in it stay the game's own: no real messenger by name.
+        var hits = new List<string>();
+        foreach (var file in Directory.GetFiles(Path.Combine(Root, "src", "Easel"), "*.cs", SearchOption.AllDirectories).Order())
+        {
+            var lines = File.ReadAllLines(file);
+            for (int i = 0; i < lines.Length; i++)
+                foreach (Match m in StringLiteral().Matches(lines[i]))
+                    if (Regex.IsMatch(m.Groups[1].Value, "微信|WeChat", RegexOptions.IgnoreCase))
+                        hits.Add($"{Path.GetFileName(file)}:{i + 1}: {m.Groups[1].Value}");
+        }
+        Assert.True(hits.Count == 0, string.Join("\n", hits));
+    }
+
+    [Fact]
     public void The_money_rule_tells_amounts_from_pieces()
     {
         string[] money = ["有人五十块接全身立绘", "一个500块的约稿帖", "两块钱一支", "只要99元"];

@@ -58,6 +58,9 @@ internal sealed class ScreenPlayer : IDisposable
     }
 
     public int Seed { get; }
+
+    /// <summary>How the player answers a chat or a pop-up that opens in the middle of any routine (null: its first reply, a pop-up's cancel).</summary>
+    public Func<ScreenPlayer, bool>? Replies { get; set; }
     public int Taps { get; private set; }
     public HeadlessHost Host => _host;
     public UIMgr Mgr => UIMgr.Ins ?? throw new PlaythroughFault("no screen manager");
@@ -228,9 +231,6 @@ internal sealed class ScreenPlayer : IDisposable
         AdHandler.Ins.Init();
         if (!WaitFor(() => AdHandler.Ins.Check(), 5)) throw Stuck("the adverts never became ready");
     }
-
-    /// <summary>The player's standing answers in any chat (tried after a routine's own); null: the usual first reply.</summary>
-    public Func<ScreenPlayer, bool>? Replies { get; set; }
 
     /// <summary>A drag from one node's centre to a point, as a stroke of the finger.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 8)

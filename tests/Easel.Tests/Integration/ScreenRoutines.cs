@@ -43,7 +43,7 @@ internal static class ScreenRoutines
             if (top == null) { p.Step(10); continue; }
             if (top is ChatUI)
             {
-                if (answerChat?.Invoke(p) == true || p.Replies?.Invoke(p) == true) continue;
+                if ((answerChat ?? p.Replies)?.Invoke(p) == true) continue;
                 if (p.TryTap("@BranchA")) continue;
                 if (p.TryTap("@BtnBlack")) continue;
                 p.StepSeconds(0.5f);

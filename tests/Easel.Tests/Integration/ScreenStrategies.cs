@@ -49,8 +49,6 @@ internal static partial class ScreenStrategies
         ("influencer", "needs 20000 followers; a post brings about a hundred, so several hundred days of posting"),
         ("allrounder", "needs the top rank: eleven exams with abilities far above what a short run studies"),
         ("studio", "needs the top rank and more than 4999999 money"),
-        ("burnout", "the night counts mood at 20 or less at bedtime, but tests it after giving 35 back, so the morning itself must take 15 away"),
-        ("art_teacher", "the school's chat follows the apprentice chats (rank 5, 300 followers); climbing and turning the recruiter down still ended in game_company on day 52"),
     ];
 
     public static readonly (string Id, string Why)[] Unreachable =
@@ -60,6 +58,7 @@ internal static partial class ScreenStrategies
         ("freelance", "no rule triggers it"),
         ("overseas", "no rule triggers it: the overseas milestone's choices name no ending"),
         ("mangaka", "no rule triggers it"),
+        ("burnout", "no test sees mood at 20 or less: the night tests after giving 35 back (mood never drops below 0, its cap never below 100); the rent chat, the only other test, opens as soon as the night's screens close, before any action of the day (an action's costs are settled before the sleep screen runs the night), and cannot be left unanswered"),
     ];
 
     private static void Climb(ScreenPlayer p, Func<ScreenPlayer, bool> answer)

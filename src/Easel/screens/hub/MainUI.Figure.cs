@@ -73,31 +73,42 @@ public partial class MainUI
 
     private static void DressFigure(SkeletonGraphic fig, Skeleton skeleton)
     {
-        var data = skeleton.Data;
-        var combined = new Skin("player");
-        if (data.DefaultSkin != null) combined.AddSkin(data.DefaultSkin);
-        string genderSkin = PlayerState.Ins.Gender == 1 ? PlayerGirlSkin : PlayerBoySkin;
-        if (data.FindSkin(genderSkin) is not { } gender)
-        {
-            Log.Warning("[MainUI] Missing figure skin: " + genderSkin);
-            return;
-        }
-        combined.AddSkin(gender);
-        foreach (var name in AccessorySkinNames())
-        {
-            if (data.FindSkin(name) is { } skin) combined.AddSkin(skin);
-            else Log.Warning("[MainUI] Missing figure skin: " + name);
-        }
+        if (FigureSkin(skeleton.Data, PlayerState.Ins) is not { } combined) return;
         skeleton.SetSkin(combined);
         skeleton.SetSlotsToSetupPose();
         fig.Redraw();
     }
 
+    /// <summary>
+    /// What the painter of <paramref name="state"/> wears: the default skin, the gender's and the
+    /// equipment's; null when the gender's skin is missing. The slot screen packs it ahead.
+    /// </summary>
+    public static Skin? FigureSkin(SkeletonData data, PlayerState state)
+    {
+        var combined = new Skin("player");
+        if (data.DefaultSkin != null) combined.AddSkin(data.DefaultSkin);
+        string genderSkin = state.Gender == 1 ? PlayerGirlSkin : PlayerBoySkin;
+        if (data.FindSkin(genderSkin) is not { } gender)
+        {
+            Log.Warning("[MainUI] Missing figure skin: " + genderSkin);
+            return null;
+        }
+        combined.AddSkin(gender);
+        foreach (var name in AccessorySkinNames(state))
+        {
+            if (data.FindSkin(name) is { } skin) combined.AddSkin(skin);
+            else Log.Warning("[MainUI] Missing figure skin: " + name);
+        }
+        return combined;
+    }
+
     /// <summary>The accessory skins for the owned equipment levels (an unbought piece shows level 1).</summary>
-    public static List<string> AccessorySkinNames()
+    public static List<string> AccessorySkinNames() => AccessorySkinNames(PlayerState.Ins);
+
+    private static List<string> AccessorySkinNames(PlayerState state)
     {
         var names = new List<string>();
-        var levels = PlayerState.Ins.EquipLevels;
+        var levels = state.EquipLevels;
         foreach (var (id, prefix) in PlayerAccessorySkins)
         {
             int idx = EquipmentPool.IndexOf(id);

@@ -69,7 +69,7 @@ public class ContactUI : UIBase
                 Ui.Node("Header").Anchors(new(0, 1), new(1, 1)).Pivot(0.5f, 1).Size(0, 124).Kids(
                     ScreenLook.Card("@BtnBack", 72, 72, Theme.Card, 36).With<Button>().Anchor(0, 0.5f).Pivot(0, 0.5f).At(18, 0).Kids(
                         ScreenLook.Picture("Icon", "Sprites/Icons/back").Stretch(14, 14, 14, 14)),
-                    ScreenLook.Label("Title", "微信", Theme.TextTitle, Theme.Ink).Anchor(0.5f, 0.5f).Size(300, 50),
+                    ScreenLook.Label("Title", "聊天", Theme.TextTitle, Theme.Ink).Anchor(0.5f, 0.5f).Size(300, 50),
                     ScreenLook.Label("@Time", "", Theme.TextSmall, Theme.InkSoft, TextAnchor.MiddleRight).Anchor(1, 0.5f).Pivot(1, 0.5f).At(-24, 0).Size(100, 30),
                     Ui.Node("Line").Anchors(new(0, 0), new(1, 0)).Pivot(0.5f, 0).Size(-40, 2).With<Image>(i => i.Color = ScreenLook.Hex(Theme.PaperDeep))),
                 list));

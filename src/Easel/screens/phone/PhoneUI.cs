@@ -26,7 +26,7 @@ public class PhoneUI : UIBase
         public RedDotBadge? redDot;
     }
 
-    private static readonly string[] Labels = ["微信", "社交", "设置", "玩家群", "计划", "商店", "画师指南"];
+    private static readonly string[] Labels = ["聊天", "社交", "设置", "玩家群", "计划", "商店", "画师指南"];
     private static readonly string[] IconSprites = ["chat", "social", "settings", "comments", "book", "star", "brush"];
     private static readonly Type?[] Screens = [typeof(ContactUI), typeof(SocialUI), typeof(SettingUI), null, typeof(PlanUI), null, typeof(PainterGuideUI)];
 

@@ -94,12 +94,24 @@ public partial class SaveUI : UIBase
         () => _ = ContactPool.All.Count + AchievementPool.All.Count + ChatScenePool.ByContact.Count + NarrativeMilestonePool.All.Count,
     ];
 
-    private static readonly string[] WarmFigures = ["Figures/player/player", "Figures/goodluck/goodluck"];
+    private const string PlayerFigurePath = "Figures/player/player";
+    private const string GoodLuckFigurePath = "Figures/goodluck/goodluck";
+
+    // The figures as the most recently saved slot's painter wears them: what a tap most likely shows.
+    // Their atlases hold only what is worn, so another slot's clothes are packed when it is played.
+    private static IEnumerable<(SkeletonData Data, Skin? Skin)> WarmFigures()
+    {
+        var latest = FindLastSlot() is var i and >= 0 ? PlayerStateSave.Slots[i] : null;
+        if (Resources.Load<SkeletonData>(PlayerFigurePath) is { } player && latest != null && MainUI.FigureSkin(player, latest) is { } worn)
+            yield return (player, worn);
+        if (Resources.Load<SkeletonData>(GoodLuckFigurePath) is { } goodLuck)
+            yield return (goodLuck, latest?.Gender == 1 ? goodLuck.FindSkin(FigureGender.GirlSkin) : null);
+    }
 
     // Safe off the main thread: resources and the portrait library load under their own locks.
     private static void WarmPictures(IReadOnlyList<string> spritePaths)
     {
-        foreach (var path in WarmFigures) WarmFigure(path);
+        foreach (var (data, skin) in WarmFigures()) FigureAtlas.For(data, skin);
         foreach (var path in spritePaths) Resources.Load<Sprite>(path);
         AvatarLibrary.Load();
     }
@@ -162,8 +174,7 @@ public partial class SaveUI : UIBase
     private static void HandOverUploads()
     {
         if (HostServices.IsHeadless || UIMgr.Ins is not { } mgr) return;
-        foreach (var path in WarmFigures)
-            if (Resources.Load<SkeletonData>(path) is { } data) UploadAhead.Add(FigureAtlas.For(data).Texture?.Pixels);
+        foreach (var (data, skin) in WarmFigures()) UploadAhead.Add(FigureAtlas.For(data, skin).Texture?.Pixels);
         foreach (var screen in new[] { typeof(StatusHudUI), typeof(MainUI) })
             if (mgr.GetOrCreate(screen) is { } ui) UploadAhead.AddImagesUnder(ui.Node);
     }
@@ -173,11 +184,6 @@ public partial class SaveUI : UIBase
     {
         if (UIMgr.Ins is not { } mgr || mgr.IsOpen(screen)) return;
         if (mgr.GetOrCreate(screen) is { IsVisible: false } ui) ui.Node.SetActive(false);
-    }
-
-    private static void WarmFigure(string path)
-    {
-        if (Resources.Load<SkeletonData>(path) is { } data) FigureAtlas.For(data);
     }
 
     public void RefreshList()
