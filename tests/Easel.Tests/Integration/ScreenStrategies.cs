@@ -91,7 +91,7 @@ internal static partial class ScreenStrategies
         {
             p.NewGame(difficulty);
             while (p.Ending == null && p.Day <= s.MaxDays && p.Taps < 20000) s.PlayDay(p);
-            return new(s.Ending, seed, difficulty, p.Ending, p.Day, p.Taps, false, p.Ending == null && s.Ending != NoEnding ? "no ending: " + p.Stuck("out of days").Message + "\nlast messages:\n" + string.Join("\n", p.Log.Lines.TakeLast(12).Select(l => l.Message)) : null) { Activities = ActivitiesOf(p) };
+            return new(s.Ending, seed, difficulty, p.Ending, p.Day, p.Taps, false, p.Ending == null && (s.Ending != NoEnding || p.Day <= s.MaxDays) ? "no ending: " + p.Stuck("out of days").Message + "\nlast messages:\n" + string.Join("\n", p.Log.Lines.TakeLast(12).Select(l => l.Message)) : null) { Activities = ActivitiesOf(p) };
         }
         catch (PlaythroughFault f)
         {
