@@ -11,9 +11,9 @@ internal static partial class ScreenStrategies
     private static readonly Strategy[] Life =
     [
         // Climb as a painter who also lives: orders for money, part-time work and rest, the room
-        // furnished, the home bought on a loan and paid off week by week, every chat answered and
-        // every transfer taken, brand invitations signed and painted. Job offers are turned down:
-        // the run ends on its last day.
+        // furnished, the home bought on a loan (near day 80; its first monthly instalment falls after
+        // the last day), every chat answered and every transfer taken, brand invitations signed and
+        // painted. Job offers are turned down: the run ends on its last day.
         new(NoEnding, 21, [0, 1], 100, LiveADay),
     ];
 
