@@ -19,6 +19,7 @@ internal sealed class CanvasRenderer : IDisposable
     private readonly TriangleBatcher _batcher;
     private readonly TextureCache _textures;
     private readonly ShapeCache _shapes = new();
+    private readonly ShapeCuts _cuts = new();
     private readonly TextRunCache _runs;
     private readonly Texture2D _mask;
     // Sharper than the default mip choice: keeps shape edges near one pixel soft, not two, and keeps
@@ -64,6 +65,11 @@ internal sealed class CanvasRenderer : IDisposable
 
     /// <summary>Whether small pictures are drawn from the shared atlas (tests compare the two).</summary>
     internal bool UseAtlas { get; set; } = true;
+
+    /// <summary>Whether small rounded rectangles are drawn from cut pictures rather than meshes (tests compare the two).</summary>
+    internal bool UseShapeCuts { get; set; } = true;
+
+    internal ShapeCuts ShapeCuts => _cuts;
 
     /// <summary>
     /// Starts a pass. With <paramref name="kept"/> the pass goes to the kept frame's output and
@@ -118,6 +124,7 @@ internal sealed class CanvasRenderer : IDisposable
         else _batcher.Flush();
         _textures.EndFrame();
         _shapes.EndFrame();
+        _cuts.EndFrame();
         _runs.EndFrame();
         return LastDrawCalls = _batcher.DrawCalls + copies;
     }
@@ -148,7 +155,7 @@ internal sealed class CanvasRenderer : IDisposable
             System.Numerics.Vector2 offset;
             try
             {
-                (shape, offset) = _shapes.Get(mesh, 1f / _letterbox.Scale, routine);
+                (shape, offset) = _shapes.Get(mesh, 1f / _letterbox.Scale, routine, UseShapeCuts ? _cuts : null);
             }
             catch (Exception e) when (e is ArgumentException or IndexOutOfRangeException or InvalidOperationException)
             {
@@ -163,8 +170,7 @@ internal sealed class CanvasRenderer : IDisposable
                 clip = clip is { } own ? own.Intersect(extra) : extra;
             }
             SetClip(clip);
-            var (texture, sampler) = shape.Texture is { } shapeTexture ? (_textures.Get(shapeTexture.Pixels), Sampler(shapeTexture)) : (_mask, _maskSampler);
-            Triangles(texture, CollectionsMarshal.AsSpan(shape.Vertices), CollectionsMarshal.AsSpan(shape.Indices), offset.X, offset.Y, sampler);
+            DrawShape(shape, offset.X, offset.Y);
             return;
         }
         if (mesh.Material is { } unknown) WarnOnce(unknown, $"No renderer routine for material '{unknown}'; drawing it plain.");
@@ -205,6 +211,23 @@ internal sealed class CanvasRenderer : IDisposable
                 uvOffset.X + v.Uv0.X * uvSize.X, uvOffset.Y + (1f - v.Uv0.Y) * uvSize.Y);
         }
         foreach (var i in mesh.Indices) _batcher.Index(b + i);
+    }
+
+    private void DrawShape(ShapeMesh shape, float dx, float dy)
+    {
+        var vertices = CollectionsMarshal.AsSpan(shape.Vertices);
+        var indices = CollectionsMarshal.AsSpan(shape.Indices);
+        if (shape.Texture is not { } texture) Triangles(_mask, vertices, indices, dx, dy, _maskSampler);
+        else if (UseAtlas && PictureAtlas.Fits(texture.Pixels))
+        {
+            // Cut shapes join the atlas pages, so a screen of small cards stays one batch.
+            var page = _textures.Atlas.Get(texture.Pixels, out var uvOffset, out var uvSize);
+            var b = _batcher.Reserve(page, vertices.Length, indices.Length, Sampler(texture));
+            foreach (ref readonly var v in vertices)
+                _batcher.Vertex(v.X + dx, v.Y + dy, Premultiply(v.Color), uvOffset.X + v.U * uvSize.X, uvOffset.Y + v.V * uvSize.Y);
+            foreach (var i in indices) _batcher.Index(b + i);
+        }
+        else Triangles(_textures.Get(texture.Pixels), vertices, indices, dx, dy, Sampler(texture));
     }
 
     // Within the picture, give or take a small part of the texel of frame around it in the atlas.

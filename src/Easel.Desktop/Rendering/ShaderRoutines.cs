@@ -53,6 +53,9 @@ internal sealed class ShapeMesh
 
     public TextureRef? Texture { get; set; }
 
+    /// <summary>Where small shapes may take a cut picture instead of a mesh; none leaves every shape a mesh.</summary>
+    public ShapeCuts? Cuts { get; set; }
+
     public void Reset(float pixelSize)
     {
         Vertices.Clear();
@@ -145,6 +148,9 @@ internal readonly struct ColorField
         _uniform = same ? first : null;
         IsOpaque = opaque;
     }
+
+    /// <summary>True when every vertex has the same colour.</summary>
+    public bool IsUniform => _uniform.HasValue;
 
     /// <summary>True when every vertex colour is fully opaque.</summary>
     public bool IsOpaque { get; }

@@ -23,6 +23,7 @@ internal sealed class ShapeCache
         public int InputCount;
         public float PixelSize;
         public string? Material;
+        public ShapeCuts? Cuts;
         public int LastUsed;
     }
 
@@ -31,8 +32,11 @@ internal sealed class ShapeCache
     /// <summary>Tessellations run since start (tests).</summary>
     public int Runs { get; private set; }
 
-    /// <summary>The item's triangles and how far to move them (zero unless the item only moved).</summary>
-    public (ShapeMesh Mesh, System.Numerics.Vector2 Offset) Get(MeshItem item, float pixelSize, ShaderRoutine routine)
+    /// <summary>
+    /// The item's triangles and how far to move them (zero unless the item only moved); with
+    /// <paramref name="cuts"/> small shapes may be drawn from cut pictures.
+    /// </summary>
+    public (ShapeMesh Mesh, System.Numerics.Vector2 Offset) Get(MeshItem item, float pixelSize, ShaderRoutine routine, ShapeCuts? cuts = null)
     {
         if (!_entries.TryGetValue(item, out var entry))
         {
@@ -41,11 +45,12 @@ internal sealed class ShapeCache
         }
         entry.LastUsed = _frame;
         var input = CollectionsMarshal.AsSpan(item.Vertices);
-        if (entry.PixelSize == pixelSize && entry.Material == item.Material && entry.InputCount == input.Length
+        if (entry.PixelSize == pixelSize && entry.Material == item.Material && entry.Cuts == cuts && entry.InputCount == input.Length
             && MovedBy(input, entry.Input.AsSpan(0, entry.InputCount)) is { } offset)
             return (entry.Mesh, offset);
 
         entry.Mesh.Reset(pixelSize);
+        entry.Mesh.Cuts = cuts;
         routine(item, entry.Mesh);
         Runs++;
         if (entry.Input.Length < input.Length) entry.Input = new UIVertex[input.Length];
@@ -53,6 +58,7 @@ internal sealed class ShapeCache
         entry.InputCount = input.Length;
         entry.PixelSize = pixelSize;
         entry.Material = item.Material;
+        entry.Cuts = cuts;
         return (entry.Mesh, System.Numerics.Vector2.Zero);
     }
 

@@ -48,6 +48,12 @@ internal static class ShapeRoutines
             inner = new RoundedShape(hw, hh, radius);
         }
 
+        if (output.Cuts is { } cuts && fill.IsUniform && (!hasBorder || fill.IsOpaque))
+        {
+            var color = fill.At(Vector2.Zero);
+            if (hasBorder ? CutQuads(output, cuts, frame, outer, inner, borderColor, color) : CutQuads(output, cuts, frame, outer, null, color, color))
+                return;
+        }
         if (!hasBorder)
         {
             Quadrants(output, frame, outer, ramp, p => fill.At(p));
@@ -61,6 +67,43 @@ internal static class ShapeRoutines
             return;
         }
         TessellatedRing(output, frame, fill, outer, inner, borderColor, ramp, CornerSegments(radius * frame.Scale / output.PixelSize));
+    }
+
+    /// <summary>
+    /// A small axis-aligned shape as one quad from its cut (the inner outline a second quad over
+    /// it); false leaves it to the mesh path.
+    /// </summary>
+    private static bool CutQuads(ShapeMesh output, ShapeCuts cuts, LocalFrame frame, RoundedShape outer, RoundedShape? inner,
+        XnaColor outerColor, XnaColor innerColor)
+    {
+        if (!frame.IsAxisAligned) return false;
+        float sx = MathF.Abs(frame.AxisX.X) / output.PixelSize, sy = MathF.Abs(frame.AxisY.Y) / output.PixelSize;
+        // Stretched unevenly, corners would be elliptic; the mesh path draws those.
+        if (MathF.Abs(sx - sy) > 1e-3f * sx) return false;
+        var outline = InPixels(outer, sx);
+        if (cuts.Get(outline, inner is { } i ? InPixels(i, sx) : null) is not { } texture) return false;
+        output.Texture = texture;
+        var (w, h) = ShapeCuts.CellSize(outline);
+        float hx = w / 2f / sx, hy = h / 2f / sy, cell = (float)w / texture.Width;
+        CutQuad(output, frame, hx, hy, 0, cell, outerColor);
+        if (inner != null) CutQuad(output, frame, hx, hy, cell, 1, innerColor);
+        return true;
+    }
+
+    // Corners below a pixel become a pixel, as on the mesh path.
+    private static ShapeCuts.Outline InPixels(RoundedShape shape, float scale)
+    {
+        float hw = shape.HalfWidth * scale, hh = shape.HalfHeight * scale;
+        return new ShapeCuts.Outline(hw, hh, MathF.Min(MathF.Max(shape.Radius * scale, 1), MathF.Min(hw, hh)));
+    }
+
+    private static void CutQuad(ShapeMesh output, LocalFrame frame, float hx, float hy, float u0, float u1, XnaColor color)
+    {
+        var a = output.Add(frame.ToCanvas(new Vector2(-hx, -hy)), color, u0, 0);
+        var b = output.Add(frame.ToCanvas(new Vector2(-hx, hy)), color, u0, 1);
+        var c = output.Add(frame.ToCanvas(new Vector2(hx, hy)), color, u1, 1);
+        var d = output.Add(frame.ToCanvas(new Vector2(hx, -hy)), color, u1, 0);
+        output.Quad(a, b, c, d);
     }
 
     // A see-through fill must not show the border beneath it, so fill and ring are real geometry side by side.

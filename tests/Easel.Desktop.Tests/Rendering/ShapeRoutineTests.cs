@@ -190,7 +190,7 @@ public class ShapeRoutineTests
     }
 
     /// <summary>A quad (bottom-left, top-left, top-right, bottom-right) around a centre, as the shape graphics emit it.</summary>
-    private static MeshItem Quad(float cx, float cy, float hw, float hh, float scale, Func<Vector2, UIVertex, UIVertex> fill, string material)
+    internal static MeshItem Quad(float cx, float cy, float hw, float hh, float scale, Func<Vector2, UIVertex, UIVertex> fill, string material)
     {
         var item = new MeshItem { Material = material };
         foreach (var o in new Vector2[] { new(-hw, -hh), new(-hw, hh), new(hw, hh), new(hw, -hh) })
@@ -243,4 +243,5 @@ internal static class Raster
     }
 
     private static Vector4 Vec(XnaColor c) => new(c.R, c.G, c.B, c.A);
+
 }
