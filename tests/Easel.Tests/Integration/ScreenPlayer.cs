@@ -63,7 +63,7 @@ internal sealed class ScreenPlayer : IDisposable
 
     public int Seed { get; }
 
-    /// <summary>How the player answers a chat that opens in the middle of any routine (null: its first reply).</summary>
+    /// <summary>How the player answers a chat or a pop-up that opens in the middle of any routine (null: its first reply, a pop-up's cancel).</summary>
     public Func<ScreenPlayer, bool>? Replies { get; set; }
     public int Taps { get; private set; }
     public HeadlessHost Host => _host;
@@ -210,15 +210,30 @@ internal sealed class ScreenPlayer : IDisposable
         return true;
     }
 
-    /// <summary>The back key (Escape), as a player leaves a screen whose backdrop shows only at its edges.</summary>
+    /// <summary>The phone's back button (Escape in the window), as a player leaves a screen without a close button in reach.</summary>
     public void PressBack(int settleFrames = 4)
     {
         Taps++;
-        _trail.Append($"[{Day}] back key\n");
+        _trail.Append($"[{Day}] back\n");
         _checks?.Before();
         _host.Input.PressKey(Key.Escape);
         Step(settleFrames);
-        Check("back key");
+        Check("back");
+    }
+
+    /// <summary>How often each activity was done on this run, for the runner's report.</summary>
+    public SortedDictionary<string, int> Activities { get; } = new(StringComparer.Ordinal);
+
+    public void Did(string activity) => Activities[activity] = Activities.GetValueOrDefault(activity) + 1;
+
+    /// <summary>
+    /// Starts the platform's adverts as the game's own start-up does (the scripted start-up leaves
+    /// them off), so offers paid by an advert play the desktop's stand-in advert.
+    /// </summary>
+    public void EnableAdverts()
+    {
+        AdHandler.Ins.Init();
+        if (!WaitFor(() => AdHandler.Ins.Check(), 5)) throw Stuck("the adverts never became ready");
     }
 
     /// <summary>A drag from one node's centre to a point, as a stroke of the finger.</summary>

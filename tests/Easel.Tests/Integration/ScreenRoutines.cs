@@ -51,8 +51,8 @@ internal static class ScreenRoutines
             }
             if (top is TalentSelectUI && p.TryTap("@BtnConfirm")) continue;
             if (top is ExamUI && (p.AnswerQuestion(answerRight: true) || p.TryTap("@BtnFailed") || p.TryTap("@BtnFinish"))) continue;
-            if (top is PopupUI && (p.TryTap("@BtnCancel") || p.TryTap("@BtnOk") || p.TryTap("@BtnBack"))) continue;
-            foreach (var name in new[] { "@BtnStart", "@BtnOk", "@BtnClose", "@BtnConfirm", "@BtnBack", "@BtnBlack", "@BranchA", "@Button", "@BtnFail" })
+            if (top is PopupUI && (p.Replies?.Invoke(p) == true || p.TryTap("@BtnCancel") || p.TryTap("@BtnOk") || p.TryTap("@BtnBack"))) continue;
+            foreach (var name in new[] { "@BtnStart", "@BtnOk", "@BtnClose", "@BtnConfirm", "@BtnBack", "@BtnBlack", "@BranchA", "@Button", "@Black", "@BtnFail" })
                 if (p.Find(name, null, top) is { } t) { p.Tap(t); goto next; }
             p.StepSeconds(0.5f);
         next:;
@@ -234,18 +234,19 @@ internal static class OrderRoutines
 internal static class ShopRoutines
 {
     /// <summary>
-    /// Upgrades equipment, dearest affordable first, while the money the hud showed on entering
-    /// still covers one; returns what was spent.
+    /// Upgrades equipment, dearest affordable first (or cheapest), while the money the hud showed on
+    /// entering still covers one, at most <paramref name="upgrades"/> times; returns what was spent.
     /// </summary>
-    public static int BuyEquipment(this ScreenPlayer p)
+    public static int BuyEquipment(this ScreenPlayer p, int upgrades = 10, bool cheapestFirst = false)
     {
         int money = p.Hud("金币"), spent = 0;
         if (!p.TryTap("@Btn升级装备")) return 0;
-        for (int i = 0; i < 10; i++)
+        for (int i = 0; i < upgrades; i++)
         {
-            var buy = p.Tappables().Where(t => t.Name == "@BtnUpgrade")
+            var affordable = p.Tappables().Where(t => t.Name == "@BtnUpgrade")
                 .Select(t => (t, price: int.TryParse(t.Text.Split(' ', StringSplitOptions.RemoveEmptyEntries)[0], out var v) ? v : int.MaxValue))
-                .Where(x => x.price <= money - spent).OrderByDescending(x => x.price).FirstOrDefault();
+                .Where(x => x.price <= money - spent);
+            var buy = (cheapestFirst ? affordable.OrderBy(x => x.price) : affordable.OrderByDescending(x => x.price)).FirstOrDefault();
             if (buy.t == null) break;
             p.Tap(buy.t);
             if (p.Top() is PopupUI) p.TryTap("@BtnOk");

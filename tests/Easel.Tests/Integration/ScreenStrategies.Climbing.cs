@@ -15,7 +15,7 @@ internal static partial class ScreenStrategies
     ];
 
     // The recruiter and the school would end the climb: both are turned down.
-    private static readonly Func<ScreenPlayer, bool> StayFreelance = Answer("我想继续自由创作", "还是想专注画画");
+    private static readonly Func<ScreenPlayer, bool> StayOnTheClimb = Answer("我想继续自由创作", "还是想专注画画");
 
     // Inspiration outings, the richest first; the list lets start only what rank, money and stamina allow.
     private static readonly string[] Outings = ["短途旅游", "看展览", "逛街", "去散步", "刷手机"];
@@ -23,7 +23,7 @@ internal static partial class ScreenStrategies
     internal static void ClimbDay(ScreenPlayer p, bool lastExam)
     {
         // A story chat may open after a rank-up as well as in the morning.
-        p.Replies = StayFreelance;
+        p.Replies = StayOnTheClimb;
         SitExamWhile(p, lastExam);
         if (p.Ending == null) p.KeepUpSocial();
         if (p.Ending == null && p.Day % 3 == 0) p.JoinBetterPlatform();

@@ -8,12 +8,16 @@ internal static partial class ScreenStrategies
     /// <param name="Fault">Why the player stopped short: stuck on a screen, or out of days.</param>
     public sealed record Result(string Aim, int Seed, int Difficulty, string? Ending, int Day, int Taps, bool Stuck, string? Fault)
     {
-        public bool Reached => Ending == Aim;
+        public bool Reached => Ending == Aim || (Aim == NoEnding && Ending == null && Fault == null);
+
+        /// <summary>The activities done and how often ("outing 3, chat 5"); empty when none were counted.</summary>
+        public string Activities { get; init; } = "";
 
         public override string ToString() =>
             $"{Aim} (seed {Seed}, difficulty {Difficulty}): " + (Reached || Fault == null
                 ? $"ending {Ending ?? "none"} on day {Day} after {Taps} taps"
-                : (Stuck ? "STUCK " : "not reached ") + Fault);
+                : (Stuck ? "STUCK " : "not reached ") + Fault)
+            + (Activities.Length > 0 ? "\n  activities: " + Activities : "");
     }
 
     /// <summary>Every strategy: these, and those of the other files of this class.</summary>
@@ -85,11 +89,13 @@ internal static partial class ScreenStrategies
         {
             p.NewGame(difficulty);
             while (p.Ending == null && p.Day <= s.MaxDays && p.Taps < 20000) s.PlayDay(p);
-            return new(s.Ending, seed, difficulty, p.Ending, p.Day, p.Taps, false, p.Ending == null ? "no ending: " + p.Stuck("out of days").Message + "\nlast messages:\n" + string.Join("\n", p.Log.Lines.TakeLast(12).Select(l => l.Message)) : null);
+            return new(s.Ending, seed, difficulty, p.Ending, p.Day, p.Taps, false, p.Ending == null && (s.Ending != NoEnding || p.Day <= s.MaxDays) ? "no ending: " + p.Stuck("out of days").Message + "\nlast messages:\n" + string.Join("\n", p.Log.Lines.TakeLast(12).Select(l => l.Message)) : null) { Activities = ActivitiesOf(p) };
         }
         catch (PlaythroughFault f)
         {
-            return new(s.Ending, seed, difficulty, p.Ending, p.Day, p.Taps, true, f.Message);
+            return new(s.Ending, seed, difficulty, p.Ending, p.Day, p.Taps, true, f.Message) { Activities = ActivitiesOf(p) };
         }
     }
+
+    private static string ActivitiesOf(ScreenPlayer p) => string.Join(", ", p.Activities.Select(a => $"{a.Key} {a.Value}"));
 }

@@ -54,6 +54,9 @@ public class RewardUI : UIBase
                 foreach (var g in n.GetComponentsInChildren<Graphic>(includeInactive: true)) SetRaycastTarget(g, false);
     }
 
+    // The whole dimmed card closes on a tap ("点击任意处关闭"), so the back key presses it too.
+    protected internal override Button? BackKeyButton() => _black is { } b && b.Node.ActiveInHierarchy ? b : null;
+
     public static void SetRaycastTarget(Component? component, bool flag)
     {
         if (component is Graphic g && !Component.IsNullOrDestroyed(g)) g.RaycastTarget = flag;

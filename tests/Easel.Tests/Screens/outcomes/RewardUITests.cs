@@ -37,6 +37,19 @@ public sealed class RewardUITests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_closes_the_card_as_a_tap_on_it_does()
+    {
+        bool closed = false;
+        Open(new RewardUIParam { Amount = 300, OnClosed = () => closed = true });
+
+        Assert.True(_s.Mgr.PressBackKey());
+        _s.Scene.Step();
+
+        Assert.False(_s.Mgr.IsOpen<RewardUI>());
+        Assert.True(closed);
+    }
+
+    [Fact]
     public void A_wrong_parameter_shows_the_defaults_with_the_dog()
     {
         var ui = Open("not a reward");
