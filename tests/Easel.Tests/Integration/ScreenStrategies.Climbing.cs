@@ -14,8 +14,9 @@ internal static partial class ScreenStrategies
         new("influencer", 11, [0, 1], 200, p => ClimbDay(p, lastExam: false)),
     ];
 
-    // The recruiter and the school would end the climb: both are turned down.
-    private static readonly Func<ScreenPlayer, bool> StayOnTheClimb = Answer("我想继续自由创作", "还是想专注画画");
+    // The recruiter and the school would end the climb: both are turned down. A rent the money
+    // does not cover is met by the housing subsidy, not the family's help that ends the game.
+    private static readonly Func<ScreenPlayer, bool> StayOnTheClimb = Answer("我想继续自由创作", "还是想专注画画", "我再想想办法", "申请住房补贴");
 
     // Inspiration outings, the richest first; the list lets start only what rank, money and stamina allow.
     private static readonly string[] Outings = ["短途旅游", "看展览", "逛街", "去散步", "刷手机"];
