@@ -68,13 +68,13 @@ internal static class ScreenRoutines
         return int.TryParse(text, out var v) ? v : throw p.Stuck($"the hud's {stat} reads «{t.Text}»");
     }
 
-    /// <summary>A free drawing at the cheapest tier, scratched all over, then posted (false when the hub refuses).</summary>
-    public static bool PaintAndPost(this ScreenPlayer p, bool post = true, Action<ScreenPlayer>? chooseTags = null)
+    /// <summary>
+    /// From the start tap to a finished painting: the cheapest tier when the picker asks (the hub
+    /// remembers the last tier; the picker shows only while none is chosen), the canvas scratched
+    /// all over, finished and confirmed. False, with the hub settled, when the canvas never opens.
+    /// </summary>
+    internal static bool PaintOnCanvas(this ScreenPlayer p)
     {
-        if (!p.TryTap("@Btn画画")) return false;
-        if (!p.IsOpen<FreeDrawUI>()) { p.Settle(); return false; }
-        p.Tap("@BtnStart");
-        // The hub remembers the last tier; the picker shows only while none is chosen.
         if (p.IsOpen<TierPickerUI>())
         {
             p.Tap("Tier0");
@@ -84,6 +84,16 @@ internal static class ScreenRoutines
         p.Stroke("@DrawMask", () => false);
         p.Tap("@BtnFinish");
         p.TryTap("@BtnOk");
+        return true;
+    }
+
+    /// <summary>A free drawing at the cheapest tier, scratched all over, then posted (false when the hub refuses).</summary>
+    public static bool PaintAndPost(this ScreenPlayer p, bool post = true, Action<ScreenPlayer>? chooseTags = null)
+    {
+        if (!p.TryTap("@Btn画画")) return false;
+        if (!p.IsOpen<FreeDrawUI>()) { p.Settle(); return false; }
+        p.Tap("@BtnStart");
+        if (!p.PaintOnCanvas()) return false;
         p.WaitFor(() => p.Can("@BtnPublish") || p.Can("@BtnSave"), 5);
         if (post && p.TryTap("@BtnPublish"))
         {
@@ -213,15 +223,7 @@ internal static class OrderRoutines
         int money = p.Hud("金币");
         if (!p.TryTap("@Btn画画")) return false;
         if (p.IsOpen<FreeDrawUI>()) { p.Settle(); return false; }
-        if (p.IsOpen<TierPickerUI>())
-        {
-            p.Tap("Tier0");
-            p.Tap("@BtnStart");
-        }
-        if (!p.WaitFor(() => p.IsOpen<PaintingUI>(), 3)) { p.Settle(); return false; }
-        p.Stroke("@DrawMask", () => false);
-        p.Tap("@BtnFinish");
-        p.TryTap("@BtnOk");
+        if (!p.PaintOnCanvas()) return false;
         p.WaitFor(() => p.IsOpen<ChatUI>() || p.IsOpen<TierPickerUI>() || p.Can("@BtnPublish") || p.Can("@BtnSave"), 5);
         // A stage before the last offers the next one at once: it waits for the next call.
         if (p.IsOpen<TierPickerUI>()) p.TryTap("@BtnClose");
