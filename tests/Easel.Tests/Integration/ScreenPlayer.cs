@@ -40,10 +40,16 @@ internal sealed class ScreenPlayer : IDisposable
     private readonly StartupServices _services = StartupServices.Current;
     private readonly AdHandler _ads = AdHandler.Ins;
     private readonly IDisposable _random;
+    private readonly Func<int> _tickCount = PlatformTime.TickCount;
     private readonly List<RaycastResult> _hits = new();
     private readonly StringBuilder _trail = new();
     private PlaythroughChecks? _checks;
     private readonly int _errorsSeen = 0;
+
+    // EASEL_TRACE=file appends every tap and what the top screen shows after it, so that two runs of
+    // one seed can be diffed to find where they part.
+    private readonly StreamWriter? _trace = Environment.GetEnvironmentVariable("EASEL_TRACE") is { Length: > 0 } path
+        ? new StreamWriter(path, append: true) : null;
 
     public ScreenPlayer(int seed)
     {
@@ -52,6 +58,8 @@ internal sealed class ScreenPlayer : IDisposable
         PlayerStateSave.ResetForTests();
         EndingArchive.ResetForTests();
         _random = GameRandom.Use(new SeededSource(seed));
+        // The system's clock, as the game reads it, runs with the stepped frames: a seed replays a run.
+        PlatformTime.TickCount = () => (int)(long)(_host.Loop.UnscaledTime * 1000.0);
         StartupServices.Current = new ScriptedStartup();
         GameScene.Build(_host.Scene);
         Step(3);
@@ -196,6 +204,7 @@ internal sealed class ScreenPlayer : IDisposable
         _checks?.Before();
         _host.Click(t.At);
         Step(settleFrames);
+        Trace(t.ToString());
         Check("tap " + t);
     }
 
@@ -218,6 +227,7 @@ internal sealed class ScreenPlayer : IDisposable
         _checks?.Before();
         _host.Input.PressKey(Key.Escape);
         Step(settleFrames);
+        Trace("back");
         Check("back");
     }
 
@@ -350,6 +360,13 @@ internal sealed class ScreenPlayer : IDisposable
         return false;
     }
 
+    private void Trace(string action)
+    {
+        if (_trace == null) return;
+        var top = Screens().FirstOrDefault(s => s.Config.Layer is not (UILayer.Tips or UILayer.Hud) && TakesInput(s));
+        _trace.WriteLine($"{Taps} [{Day}] {action} -> {top?.GetType().Name}: {(top == null ? "" : ScreenText(top))}");
+    }
+
     public PlaythroughFault Stuck(string what) =>
         new($"seed {Seed}, day {Day}, tap {Taps}: {what}\nscreen now: {Dump()}\nlast taps:\n{_trail}");
 
@@ -364,6 +381,8 @@ internal sealed class ScreenPlayer : IDisposable
         GameSettings.ResetToDefaults();
         PlayerStateSave.ResetForTests();
         _random.Dispose();
+        PlatformTime.TickCount = _tickCount;
+        _trace?.Dispose();
         _env.Dispose();
     }
 }
