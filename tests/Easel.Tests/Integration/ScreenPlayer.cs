@@ -364,7 +364,8 @@ internal sealed class ScreenPlayer : IDisposable
     {
         if (_trace == null) return;
         var top = Screens().FirstOrDefault(s => s.Config.Layer is not (UILayer.Tips or UILayer.Hud) && TakesInput(s));
-        _trace.WriteLine($"{Taps} [{Day}] {action} -> {top?.GetType().Name}: {(top == null ? "" : ScreenText(top))}");
+        var hud = top is MainUI && Open<StatusHudUI>() is { } bar ? " | " + ScreenText(bar) : "";
+        _trace.WriteLine($"{Taps} [{Day}] {action} -> {top?.GetType().Name}: {(top == null ? "" : ScreenText(top))}{hud}");
     }
 
     public PlaythroughFault Stuck(string what) =>
