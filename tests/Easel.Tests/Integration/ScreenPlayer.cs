@@ -40,7 +40,7 @@ internal sealed class ScreenPlayer : IDisposable
     private readonly StartupServices _services = StartupServices.Current;
     private readonly AdHandler _ads = AdHandler.Ins;
     private readonly IDisposable _random;
-    private readonly Func<int> _tickCount = PlatformTime.TickCount;
+    private readonly SteppedTicks _ticks;
     private readonly List<RaycastResult> _hits = new();
     private readonly StringBuilder _trail = new();
     private PlaythroughChecks? _checks;
@@ -59,7 +59,7 @@ internal sealed class ScreenPlayer : IDisposable
         EndingArchive.ResetForTests();
         _random = GameRandom.Use(new SeededSource(seed));
         // The system's clock, as the game reads it, runs with the stepped frames: a seed replays a run.
-        PlatformTime.TickCount = () => (int)(long)(_host.Loop.UnscaledTime * 1000.0);
+        _ticks = new SteppedTicks(() => (int)(long)(_host.Loop.UnscaledTime * 1000.0));
         StartupServices.Current = new ScriptedStartup();
         GameScene.Build(_host.Scene);
         Step(3);
@@ -382,7 +382,7 @@ internal sealed class ScreenPlayer : IDisposable
         GameSettings.ResetToDefaults();
         PlayerStateSave.ResetForTests();
         _random.Dispose();
-        PlatformTime.TickCount = _tickCount;
+        _ticks.Dispose();
         _trace?.Dispose();
         _env.Dispose();
     }

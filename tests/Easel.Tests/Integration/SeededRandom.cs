@@ -1,4 +1,5 @@
 using Easel.Frame;
+using Easel.Platform;
 
 namespace Easel.Tests.Integration;
 
@@ -15,4 +16,17 @@ internal sealed class SeededSource(int seed) : IRandomSource
     public float Value() => _rng.Next(1 << 24) / (float)(1 << 24);
 
     public Random NewGenerator() => new(_seeds.Next());
+}
+
+/// <summary>
+/// The system's tick count as the game reads it (a finished work's seed mixes it in), taken from
+/// <paramref name="now"/> until disposed, so a run with a fixed seed replays alike.
+/// </summary>
+internal sealed class SteppedTicks : IDisposable
+{
+    private readonly Func<int> _system = PlatformTime.TickCount;
+
+    public SteppedTicks(Func<int> now) => PlatformTime.TickCount = now;
+
+    public void Dispose() => PlatformTime.TickCount = _system;
 }
