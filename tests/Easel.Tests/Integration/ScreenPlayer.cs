@@ -74,6 +74,9 @@ internal sealed class ScreenPlayer : IDisposable
     /// <summary>How the player answers a chat or a pop-up that opens in the middle of any routine (null: its first reply, a pop-up's cancel).</summary>
     public Func<ScreenPlayer, bool>? Replies { get; set; }
     public int Taps { get; private set; }
+
+    /// <summary>The last taps, each with the day it fell on.</summary>
+    public string Trail => _trail.ToString();
     public HeadlessHost Host => _host;
     public UIMgr Mgr => UIMgr.Ins ?? throw new PlaythroughFault("no screen manager");
     public LogCapture Log => _env.Log;
