@@ -4,8 +4,8 @@ namespace Easel.Platform;
 
 /// <summary>
 /// How the platform routines wait: one frame at a time, against real time since start-up. The boot
-/// wires them to the engine's loop; tests step them by hand. The game reads the system's clocks
-/// only through here, so a replay can hand it a stepped one.
+/// wires them to the engine's loop; tests step them by hand. The rules read the system's tick count
+/// here too, so a replay can hand them a stepped one.
 /// </summary>
 public static class PlatformTime
 {
