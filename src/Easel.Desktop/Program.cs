@@ -8,6 +8,7 @@ internal static class Program
     private static int Main(string[] args)
     {
         var started = Stopwatch.GetTimestamp();
+        var stages = new StartupStages(started);
         var options = DesktopOptions.Parse(args, out var error);
         if (options == null)
         {
@@ -25,9 +26,13 @@ internal static class Program
             return problem == HomeFolder.Problem.InUse ? 5 : 4;
         }
 
+        stages.Mark("options and home folder");
         try
         {
-            FontProvider.SetFont(FontLocator.LoadBytes());
+            var fontBytes = FontLocator.LoadBytes();
+            stages.Mark("font file");
+            FontProvider.SetFont(fontBytes);
+            stages.Mark("font system");
         }
         catch (FontNotFoundException e)
         {
@@ -50,7 +55,8 @@ internal static class Program
                 }
             },
         };
-        using var game = new DesktopGame(options, scene, started);
+        Frame.GameBoot.StepDone += step => stages.Mark("boot step " + step);
+        using var game = new DesktopGame(options, scene, started, stages);
         game.Run();
         return game.ExitCode;
     }

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Easel.Engine.Hosting;
 using Easel.Engine.Rendering;
 using Easel.Engine.Text;
@@ -109,6 +110,12 @@ public class WindowSmokeTests : IDisposable
         Assert.True(exe.ExitCode == 0, $"exit {exe.ExitCode}: {exe.Errors}");
         Assert.Matches(@"stats: \d+ frames, frame ms median \d+\.\d\d p95 \d+\.\d\d, draw calls per frame \d+\.\d \(max \d+\), " +
             @"peak memory \d+\.\d MB, startup to first frame \d+ ms", exe.Output);
+        // Where start-up went, stage by stage, in the order they ran, up to the first picture shown.
+        var stages = Regex.Matches(exe.Output, @"stats: startup stage (.+?) +\d+\.\d ms  jitted +\d+ methods in +\d+\.\d ms")
+            .Select(m => m.Groups[1].Value).ToList();
+        Assert.Equal(["options and home folder", "font file", "font system", "window", "graphics device"], stages.SkipWhile(s => s.StartsWith("runtime", StringComparison.Ordinal)).Take(5));
+        Assert.Equal(["first draw", "present"], stages.TakeLast(2));
+        Assert.Matches(@"stats: startup total \d+ ms from the process's start, \d+ methods jitted in \d+ ms", exe.Output);
     }
 
     [Fact]

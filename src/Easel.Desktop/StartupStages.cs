@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime;
+using System.Text;
+
+namespace Easel.Desktop;
+
+/// <summary>
+/// Where start-up goes, from the process's start to the first picture on screen: the time and the
+/// methods the JIT compiled in each stage, printed under --stats so the figure can be seen again.
+/// </summary>
+internal sealed class StartupStages
+{
+    private readonly List<(string Name, double Ms, long Jitted, double JitMs)> _stages = [];
+    private long _last;
+    private long _lastJitted;
+    private TimeSpan _lastJitTime;
+
+    /// <summary>Starts at <paramref name="mainTimestamp"/> (the first line of Main); the runtime's own start before it is added as the first stage.</summary>
+    public StartupStages(long mainTimestamp)
+    {
+        _last = mainTimestamp;
+        var beforeMain = RuntimeStartMs(mainTimestamp);
+        if (beforeMain is { } ms) _stages.Add(("runtime start (before Main)", ms, 0, 0));
+        BeforeMainMs = beforeMain;
+    }
+
+    /// <summary>Milliseconds from the process's start to Main, as far as the system tells it.</summary>
+    public double? BeforeMainMs { get; }
+
+    public bool Done { get; private set; }
+
+    /// <summary>Ends the stage running since the last mark under this name.</summary>
+    public void Mark(string name)
+    {
+        if (Done) return;
+        var now = Stopwatch.GetTimestamp();
+        var jitted = JitInfo.GetCompiledMethodCount(currentThread: true);
+        var jitTime = JitInfo.GetCompilationTime(currentThread: true);
+        _stages.Add((name, Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds, jitted - _lastJitted, (jitTime - _lastJitTime).TotalMilliseconds));
+        _last = now;
+        _lastJitted = jitted;
+        _lastJitTime = jitTime;
+    }
+
+    /// <summary>Marks the last stage; later marks are ignored.</summary>
+    public void Finish(string name)
+    {
+        Mark(name);
+        Done = true;
+    }
+
+    /// <summary>One line per stage, then the totals.</summary>
+    public string Summary()
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var text = new StringBuilder();
+        foreach (var (name, ms, jitted, jitMs) in _stages)
+            text.AppendLine(string.Format(inv, "stats: startup stage {0,-34} {1,7:F1} ms  jitted {2,5} methods in {3,6:F1} ms", name, ms, jitted, jitMs));
+        text.Append(string.Format(inv, "stats: startup total {0:F0} ms from the process's start, {1} methods jitted in {2:F0} ms",
+            _stages.Sum(s => s.Ms), JitInfo.GetCompiledMethodCount(), JitInfo.GetCompilationTime().TotalMilliseconds));
+        return text.ToString();
+    }
+
+    // The kernel keeps the process's start in clock ticks since boot; uptime gives boot-relative now.
+    private static double? RuntimeStartMs(long mainTimestamp)
+    {
+        try
+        {
+            if (!OperatingSystem.IsLinux()) return Math.Max(0, (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds - Stopwatch.GetElapsedTime(mainTimestamp).TotalMilliseconds);
+            var stat = File.ReadAllText("/proc/self/stat");
+            // Fields after the command name (which may hold spaces) start after the last ')'.
+            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            var startTicks = long.Parse(fields[19], inv);
+            var uptime = double.Parse(File.ReadAllText("/proc/uptime").Split(' ')[0], inv);
+            // Clock ticks are 1/100 s on every Linux build that matters here.
+            var sinceStart = uptime * 1000 - startTicks * 10.0;
+            return Math.Max(0, sinceStart - Stopwatch.GetElapsedTime(mainTimestamp).TotalMilliseconds);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException or ArgumentOutOfRangeException)
+        {
+            return null;
+        }
+    }
+
+    private static readonly CultureInfo inv = CultureInfo.InvariantCulture;
+}
