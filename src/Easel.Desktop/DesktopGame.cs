@@ -30,6 +30,7 @@ internal sealed class DesktopGame : Game
     private readonly Stopwatch _frameClock = new();
     private readonly long _processStart;
     private readonly StartupStages _stages;
+    private readonly Task _fontReady;
     private CanvasRenderer? _renderer;
     private KeptFrame? _kept;
     private MouseState _lastMouse;
@@ -52,10 +53,11 @@ internal sealed class DesktopGame : Game
         (Keys.F7, Key.F7), (Keys.F8, Key.F8), (Keys.F9, Key.F9), (Keys.F10, Key.F10), (Keys.F11, Key.F11),
     ];
 
-    public DesktopGame(DesktopOptions options, Action<EngineLoop> buildScene, long processStartTimestamp, StartupStages stages)
+    public DesktopGame(DesktopOptions options, Action<EngineLoop> buildScene, long processStartTimestamp, StartupStages stages, Task fontReady)
     {
         _options = options;
         _stages = stages;
+        _fontReady = fontReady;
         _buildScene = buildScene;
         _processStart = processStartTimestamp;
         _graphics = new GraphicsDeviceManager(this)
@@ -92,6 +94,9 @@ internal sealed class DesktopGame : Game
     protected override void Initialize()
     {
         _stages.Mark("graphics device");
+        // Layout measures text from the first step on; a font that could not be found ends the run here.
+        _fontReady.GetAwaiter().GetResult();
+        _stages.Mark("waiting for the font");
         base.Initialize();
         TouchPanel.EnableMouseTouchPoint = false;
     }

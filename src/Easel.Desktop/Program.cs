@@ -27,18 +27,14 @@ internal static class Program
         }
 
         stages.Mark("options and home folder");
-        try
+        // Reading, checking and setting up the font takes a tenth of a second; it runs while the
+        // window and the graphics device are made, and the game waits for it before the first layout.
+        var font = Task.Run(() =>
         {
-            var fontBytes = FontLocator.LoadBytes();
-            stages.Mark("font file");
-            FontProvider.SetFont(fontBytes);
-            stages.Mark("font system");
-        }
-        catch (FontNotFoundException e)
-        {
-            Console.Error.WriteLine($"Easel: {e.Message}");
-            return 3;
-        }
+            byte[] bytes = [];
+            stages.Aside("font file", () => bytes = FontLocator.LoadBytes());
+            stages.Aside("font system", () => FontProvider.SetFont(bytes));
+        });
 
         Action<Engine.Hosting.EngineLoop> scene = options.Scene switch
         {
@@ -56,8 +52,17 @@ internal static class Program
             },
         };
         Frame.GameBoot.StepDone += step => stages.Mark("boot step " + step);
-        using var game = new DesktopGame(options, scene, started, stages);
-        game.Run();
-        return game.ExitCode;
+        try
+        {
+            // The window stays hidden until the game's loop runs, so a missing font shows none.
+            using var game = new DesktopGame(options, scene, started, stages, font);
+            game.Run();
+            return game.ExitCode;
+        }
+        catch (FontNotFoundException e)
+        {
+            Console.Error.WriteLine($"Easel: {e.Message}");
+            return 3;
+        }
     }
 }

@@ -7,11 +7,13 @@ namespace Easel.Desktop;
 
 /// <summary>
 /// Where start-up goes, from the process's start to the first picture on screen: the time and the
-/// methods the JIT compiled in each stage, printed under --stats so the figure can be seen again.
+/// methods the JIT compiled in each stage of the main thread, and of the work done aside on another
+/// thread meanwhile, printed under --stats so the figure can be seen again.
 /// </summary>
 internal sealed class StartupStages
 {
     private readonly List<(string Name, double Ms, long Jitted, double JitMs)> _stages = [];
+    private readonly List<(string Name, double Ms, long Jitted, double JitMs)> _aside = [];
     private long _last;
     private long _lastJitted;
     private TimeSpan _lastJitTime;
@@ -43,6 +45,27 @@ internal sealed class StartupStages
         _lastJitTime = jitTime;
     }
 
+    /// <summary>
+    /// Runs <paramref name="work"/> on the calling thread, one other than the main one, and keeps its
+    /// time apart from the main stages, which it overlaps.
+    /// </summary>
+    public void Aside(string name, Action work)
+    {
+        var started = Stopwatch.GetTimestamp();
+        var jitted = JitInfo.GetCompiledMethodCount(currentThread: true);
+        var jitTime = JitInfo.GetCompilationTime(currentThread: true);
+        try
+        {
+            work();
+        }
+        finally
+        {
+            var stage = (name, Stopwatch.GetElapsedTime(started).TotalMilliseconds, JitInfo.GetCompiledMethodCount(currentThread: true) - jitted,
+                (JitInfo.GetCompilationTime(currentThread: true) - jitTime).TotalMilliseconds);
+            lock (_aside) _aside.Add(stage);
+        }
+    }
+
     /// <summary>Marks the last stage; later marks are ignored.</summary>
     public void Finish(string name)
     {
@@ -57,6 +80,9 @@ internal sealed class StartupStages
         var text = new StringBuilder();
         foreach (var (name, ms, jitted, jitMs) in _stages)
             text.AppendLine(string.Format(inv, "stats: startup stage {0,-34} {1,7:F1} ms  jitted {2,5} methods in {3,6:F1} ms", name, ms, jitted, jitMs));
+        lock (_aside)
+            foreach (var (name, ms, jitted, jitMs) in _aside)
+                text.AppendLine(string.Format(inv, "stats: startup aside {0,-34} {1,7:F1} ms  jitted {2,5} methods in {3,6:F1} ms", name, ms, jitted, jitMs));
         text.Append(string.Format(inv, "stats: startup total {0:F0} ms from the process's start, {1} methods jitted in {2:F0} ms",
             _stages.Sum(s => s.Ms), JitInfo.GetCompiledMethodCount(), JitInfo.GetCompilationTime().TotalMilliseconds));
         return text.ToString();

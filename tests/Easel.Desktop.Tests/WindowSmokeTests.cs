@@ -113,8 +113,11 @@ public class WindowSmokeTests : IDisposable
         // Where start-up went, stage by stage, in the order they ran, up to the first picture shown.
         var stages = Regex.Matches(exe.Output, @"stats: startup stage (.+?) +\d+\.\d ms  jitted +\d+ methods in +\d+\.\d ms")
             .Select(m => m.Groups[1].Value).ToList();
-        Assert.Equal(["options and home folder", "font file", "font system", "window", "graphics device"], stages.SkipWhile(s => s.StartsWith("runtime", StringComparison.Ordinal)).Take(5));
+        Assert.Equal(["options and home folder", "window", "graphics device", "waiting for the font"], stages.SkipWhile(s => s.StartsWith("runtime", StringComparison.Ordinal)).Take(4));
         Assert.Equal(["first draw", "present"], stages.TakeLast(2));
+        // The font is read and set up on another thread meanwhile.
+        Assert.Matches(@"stats: startup aside font file +\d+\.\d ms", exe.Output);
+        Assert.Matches(@"stats: startup aside font system +\d+\.\d ms", exe.Output);
         Assert.Matches(@"stats: startup total \d+ ms from the process's start, \d+ methods jitted in \d+ ms", exe.Output);
     }
 
