@@ -35,6 +35,8 @@ internal static class Program
             stages.Aside("font file", () => bytes = FontLocator.LoadBytes());
             stages.Aside("font system", () => FontProvider.SetFont(bytes));
         });
+        // Meanwhile another thread reads what the first screens load.
+        if (options.Scene == StartScene.Game) _ = Task.Run(() => stages.Aside("warm-up of the first screens", Screens.StartupWarmUp.Run));
 
         Action<Engine.Hosting.EngineLoop> scene = options.Scene switch
         {
