@@ -5,23 +5,26 @@
 # Mesa as a player runs it. Both builds are published as play.sh publishes the game
 # (tools/publish-desktop.sh). Prints one line per run and a summary of the medians over the rounds.
 #
-#   bench/side-by-side.sh [--ref REF] [--home DIR] [--slot N] [--rounds N] [--frames N]
+#   bench/side-by-side.sh [--ref REF] [--ref-plain] [--home DIR] [--slot N] [--rounds N] [--frames N]
 #
 # REF (default main) is built from a clean export of that commit; the other build is this
-# working tree. DIR is a game home with a filled slot N (defaults: $EASEL_BENCH_HOME or
-# /tmp/perfhome, slot 1); every run gets a fresh copy, so no run plays on another's save.
+# working tree. --ref-plain builds REF the plain way (dotnet build), as play.sh ran the game
+# before it published it ReadyToRun, to compare with what players of that commit got. DIR is a
+# game home with a filled slot N (defaults: $EASEL_BENCH_HOME or /tmp/perfhome, slot 1); every
+# run gets a fresh copy, so no run plays on another's save.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-ref=main home=${EASEL_BENCH_HOME:-/tmp/perfhome} slot=1 rounds=3 frames=900
+ref=main ref_plain=0 home=${EASEL_BENCH_HOME:-/tmp/perfhome} slot=1 rounds=3 frames=900
 while [ $# -gt 0 ]; do
   case $1 in
     --ref) ref=$2; shift 2 ;;
+    --ref-plain) ref_plain=1; shift ;;
     --home) home=$2; shift 2 ;;
     --slot) slot=$2; shift 2 ;;
     --rounds) rounds=$2; shift 2 ;;
     --frames) frames=$2; shift 2 ;;
-    *) sed -n '2,12p' "$0" | sed 's/^# \{0,1\}//'; exit 2 ;;
+    *) sed -n '2,14p' "$0" | sed 's/^# \{0,1\}//'; exit 2 ;;
   esac
 done
 if [ ! -d "$home/data" ]; then
@@ -31,15 +34,19 @@ fi
 
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
-echo "Building this tree and $ref ($(git rev-parse --short "$ref"))..."
+echo "Building this tree and $ref ($(git rev-parse --short "$ref"))$([ "$ref_plain" = 1 ] && echo ", the latter the plain way")..."
 tools/publish-desktop.sh src/Easel.Desktop "$work/tree-out" >"$work/build-tree.log" 2>&1 || { cat "$work/build-tree.log"; exit 1; }
 dotnet build bench/Easel.PlainScene -c Release -nologo -v q >"$work/build-plain.log" 2>&1 || { cat "$work/build-plain.log"; exit 1; }
 mkdir "$work/ref"
 git archive "$ref" | tar -x -C "$work/ref"
-tools/publish-desktop.sh "$work/ref/src/Easel.Desktop" "$work/ref-out" >"$work/build-ref.log" 2>&1 || { cat "$work/build-ref.log"; exit 1; }
-
+if [ "$ref_plain" = 1 ]; then
+  dotnet build "$work/ref/src/Easel.Desktop" -c Release -nologo -v q >"$work/build-ref.log" 2>&1 || { cat "$work/build-ref.log"; exit 1; }
+  ref_dll=$work/ref/src/Easel.Desktop/bin/Release/net10.0/Easel.Desktop.dll
+else
+  tools/publish-desktop.sh "$work/ref/src/Easel.Desktop" "$work/ref-out" >"$work/build-ref.log" 2>&1 || { cat "$work/build-ref.log"; exit 1; }
+  ref_dll=$work/ref-out/Easel.Desktop.dll
+fi
 tree_dll=$work/tree-out/Easel.Desktop.dll
-ref_dll=$work/ref-out/Easel.Desktop.dll
 plain_dll=bench/Easel.PlainScene/bin/Release/net10.0/Easel.PlainScene.dll
 export SDL_VIDEODRIVER=x11 ALSOFT_DRIVERS=null
 
