@@ -73,7 +73,7 @@ run() {
       sub(",", "", step); sub(",", "", list) } }
     END {
       if (med == "") { printf "%-14s FAILED\n", name; exit }
-      # A build that knows how long the runtime took to reach Main counts from the process start;
+      # A build that knows how long the runtime took to reach Main counts from the start of the runtime;
       # older builds count from Main only.
       if (main == "") main = start
       printf "%-14s median %6s  p95 %6s  calls %5s  peak %6s MB  startup %5s ms  from Main %5s ms", name, med, p95, calls, mem, start, main

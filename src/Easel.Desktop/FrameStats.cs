@@ -13,7 +13,7 @@ public sealed class FrameStats
     /// <summary>Time from the first line of Main to the first frame on screen, once known.</summary>
     public double? StartupMs { get; set; }
 
-    /// <summary>The runtime's own start before Main, when known; the start-up figure then counts from the process's start.</summary>
+    /// <summary>The runtime's own start before Main, when known; the start-up figure then counts from the runtime's start.</summary>
     public double? BeforeMainMs { get; set; }
 
     public int Count => _frameMs.Count;

@@ -6,7 +6,7 @@ using System.Text;
 namespace Easel.Desktop;
 
 /// <summary>
-/// Where start-up goes, from the process's start to the first picture on screen: the time and the
+/// Where start-up goes, from the runtime's start to the first picture on screen: the time and the
 /// methods the JIT compiled in each stage of the main thread, and of the work done aside on another
 /// thread meanwhile, printed under --stats so the figure can be seen again.
 /// </summary>
@@ -27,7 +27,7 @@ internal sealed class StartupStages
         BeforeMainMs = beforeMain;
     }
 
-    /// <summary>Milliseconds from the process's start to Main, as far as the system tells it.</summary>
+    /// <summary>Milliseconds from the runtime's start to Main, as far as the system tells it.</summary>
     public double? BeforeMainMs { get; }
 
     public bool Done { get; private set; }
@@ -83,30 +83,54 @@ internal sealed class StartupStages
         lock (_aside)
             foreach (var (name, ms, jitted, jitMs) in _aside)
                 text.AppendLine(string.Format(inv, "stats: startup aside {0,-34} {1,7:F1} ms  jitted {2,5} methods in {3,6:F1} ms", name, ms, jitted, jitMs));
-        text.Append(string.Format(inv, "stats: startup total {0:F0} ms from the process's start, {1} methods jitted in {2:F0} ms",
+        text.Append(string.Format(inv, "stats: startup total {0:F0} ms from the runtime's start, {1} methods jitted in {2:F0} ms",
             _stages.Sum(s => s.Ms), JitInfo.GetCompiledMethodCount(), JitInfo.GetCompilationTime().TotalMilliseconds));
         return text.ToString();
     }
 
-    // The kernel keeps the process's start in clock ticks since boot; uptime gives boot-relative now.
+    // The kernel keeps each thread's start in clock ticks since boot, and /proc/uptime gives now.
     private static double? RuntimeStartMs(long mainTimestamp)
     {
         try
         {
             if (!OperatingSystem.IsLinux()) return Math.Max(0, (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds - Stopwatch.GetElapsedTime(mainTimestamp).TotalMilliseconds);
-            var stat = File.ReadAllText("/proc/self/stat");
-            // Fields after the command name (which may hold spaces) start after the last ')'.
-            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
-            var startTicks = long.Parse(fields[19], inv);
+            var self = Environment.ProcessId.ToString(inv);
+            var threads = new List<long>();
+            foreach (var task in Directory.GetDirectories("/proc/self/task"))
+                if (Path.GetFileName(task) != self && StartTicks(File.ReadAllText(Path.Combine(task, "stat"))) is { } t) threads.Add(t);
+            if (StartTicks(File.ReadAllText("/proc/self/stat")) is not { } process) return null;
             var uptime = double.Parse(File.ReadAllText("/proc/uptime").Split(' ')[0], inv);
             // Clock ticks are 1/100 s on every Linux build that matters here.
-            var sinceStart = uptime * 1000 - startTicks * 10.0;
+            var sinceStart = uptime * 1000 - RuntimeStartTicks(process, threads) * 10.0;
             return Math.Max(0, sinceStart - Stopwatch.GetElapsedTime(mainTimestamp).TotalMilliseconds);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException or ArgumentOutOfRangeException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or OverflowException)
         {
             return null;
         }
+    }
+
+    /// <summary>
+    /// When the runtime started, in clock ticks: the process's start, unless a script ran first in
+    /// the same process and exec'd into the runtime (as play.sh does after publishing). Then the
+    /// runtime's own threads began well over a second later, and the earliest of them counts
+    /// (missing only the host's first milliseconds).
+    /// </summary>
+    internal static long RuntimeStartTicks(long processStart, IReadOnlyCollection<long> threadStarts)
+    {
+        if (threadStarts.Count == 0) return processStart;
+        var firstThread = threadStarts.Min();
+        return firstThread - processStart > 100 ? firstThread : processStart;
+    }
+
+    /// <summary>The start field (the 22nd) of a /proc stat line, or null when the line is not one.</summary>
+    internal static long? StartTicks(string stat)
+    {
+        // The command name in brackets may hold spaces and brackets itself: the fields go on after the last ')'.
+        var close = stat.LastIndexOf(')');
+        if (close < 0 || close + 2 > stat.Length) return null;
+        var fields = stat[(close + 2)..].Split(' ');
+        return fields.Length > 19 && long.TryParse(fields[19], NumberStyles.None, inv, out var ticks) ? ticks : null;
     }
 
     private static readonly CultureInfo inv = CultureInfo.InvariantCulture;
