@@ -17,6 +17,8 @@ internal sealed class StartupStages
     private long _last;
     private long _lastJitted;
     private TimeSpan _lastJitTime;
+    private long? _jittedByFinish;
+    private TimeSpan _jitTimeByFinish;
 
     /// <summary>Starts at <paramref name="mainTimestamp"/> (the first line of Main); the runtime's own start before it is added as the first stage.</summary>
     public StartupStages(long mainTimestamp)
@@ -69,22 +71,28 @@ internal sealed class StartupStages
     /// <summary>Marks the last stage; later marks are ignored.</summary>
     public void Finish(string name)
     {
+        if (Done) return;
         Mark(name);
         Done = true;
+        // On every thread: what start-up cost the JIT, not what the run did after it.
+        _jittedByFinish = JitInfo.GetCompiledMethodCount();
+        _jitTimeByFinish = JitInfo.GetCompilationTime();
     }
 
     /// <summary>One line per stage, then the totals.</summary>
     public string Summary()
     {
-        var inv = CultureInfo.InvariantCulture;
+        var inv = Invariant;
+        var totalJitted = _jittedByFinish ?? JitInfo.GetCompiledMethodCount();
+        var totalJitTime = _jittedByFinish != null ? _jitTimeByFinish : JitInfo.GetCompilationTime();
         var text = new StringBuilder();
         foreach (var (name, ms, jitted, jitMs) in _stages)
             text.AppendLine(string.Format(inv, "stats: startup stage {0,-34} {1,7:F1} ms  jitted {2,5} methods in {3,6:F1} ms", name, ms, jitted, jitMs));
         lock (_aside)
             foreach (var (name, ms, jitted, jitMs) in _aside)
                 text.AppendLine(string.Format(inv, "stats: startup aside {0,-34} {1,7:F1} ms  jitted {2,5} methods in {3,6:F1} ms", name, ms, jitted, jitMs));
-        text.Append(string.Format(inv, "stats: startup total {0:F0} ms from the runtime's start, {1} methods jitted in {2:F0} ms",
-            _stages.Sum(s => s.Ms), JitInfo.GetCompiledMethodCount(), JitInfo.GetCompilationTime().TotalMilliseconds));
+        text.Append(string.Format(inv, "stats: startup total {0:F0} ms from the runtime's start, {1} methods jitted in {2:F0} ms on all threads",
+            _stages.Sum(s => s.Ms), totalJitted, totalJitTime.TotalMilliseconds));
         return text.ToString();
     }
 
@@ -94,12 +102,12 @@ internal sealed class StartupStages
         try
         {
             if (!OperatingSystem.IsLinux()) return Math.Max(0, (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds - Stopwatch.GetElapsedTime(mainTimestamp).TotalMilliseconds);
-            var self = Environment.ProcessId.ToString(inv);
+            var self = Environment.ProcessId.ToString(Invariant);
             var threads = new List<long>();
             foreach (var task in Directory.GetDirectories("/proc/self/task"))
                 if (Path.GetFileName(task) != self && StartTicks(File.ReadAllText(Path.Combine(task, "stat"))) is { } t) threads.Add(t);
             if (StartTicks(File.ReadAllText("/proc/self/stat")) is not { } process) return null;
-            var uptime = double.Parse(File.ReadAllText("/proc/uptime").Split(' ')[0], inv);
+            var uptime = double.Parse(File.ReadAllText("/proc/uptime").Split(' ')[0], Invariant);
             // Clock ticks are 1/100 s on every Linux build that matters here.
             var sinceStart = uptime * 1000 - RuntimeStartTicks(process, threads) * 10.0;
             return Math.Max(0, sinceStart - Stopwatch.GetElapsedTime(mainTimestamp).TotalMilliseconds);
@@ -130,8 +138,8 @@ internal sealed class StartupStages
         var close = stat.LastIndexOf(')');
         if (close < 0 || close + 2 > stat.Length) return null;
         var fields = stat[(close + 2)..].Split(' ');
-        return fields.Length > 19 && long.TryParse(fields[19], NumberStyles.None, inv, out var ticks) ? ticks : null;
+        return fields.Length > 19 && long.TryParse(fields[19], NumberStyles.None, Invariant, out var ticks) ? ticks : null;
     }
 
-    private static readonly CultureInfo inv = CultureInfo.InvariantCulture;
+    private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 }

@@ -118,7 +118,7 @@ public class WindowSmokeTests : IDisposable
         // The font is read and set up on another thread meanwhile.
         Assert.Matches(@"stats: startup aside font file +\d+\.\d ms", exe.Output);
         Assert.Matches(@"stats: startup aside font system +\d+\.\d ms", exe.Output);
-        Assert.Matches(@"stats: startup total \d+ ms from the runtime's start, \d+ methods jitted in \d+ ms", exe.Output);
+        Assert.Matches(@"stats: startup total \d+ ms from the runtime's start, \d+ methods jitted in \d+ ms on all threads", exe.Output);
     }
 
     [Fact]
