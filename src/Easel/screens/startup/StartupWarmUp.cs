@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Easel.Engine;
 using Easel.Engine.Audio;
 using Easel.Engine.Content;
@@ -30,6 +31,12 @@ public static class StartupWarmUp
             // Reading the saves first builds the serializer's picture of a player state; a fresh one
             // written and read back builds it here, touching no save and no game state.
             Serialize.FromJson<PlayerState>(Serialize.ToJson(new PlayerState()));
+            // The saves are checked and decrypted with the system's crypto library, which loads on first use.
+            var key = SHA256.HashData(ReadOnlySpan<byte>.Empty);
+            HMACSHA256.HashData(key, ReadOnlySpan<byte>.Empty);
+            using var aes = Aes.Create();
+            aes.Key = key;
+            aes.DecryptCbc(aes.EncryptCbc(key, new byte[16], PaddingMode.PKCS7), new byte[16], PaddingMode.PKCS7);
         }
         catch (Exception e)
         {
