@@ -46,6 +46,8 @@ internal sealed class CanvasRenderer : IDisposable
         _textures = new TextureCache(device);
         _runs = new TextRunCache(device);
         _mask = ShapeMask.CreateTexture(device);
+        // The mask is solid at its origin at every level; atlas pages keep a white block.
+        _batcher.SolidTexelOf = t => t == _mask ? Vector2.Zero : _textures.Atlas.SolidTexelOf(t);
         Routines = routines ?? ShaderRoutines.CreateDefault();
     }
 
@@ -190,8 +192,8 @@ internal sealed class CanvasRenderer : IDisposable
         }
         if (mesh.Texture is not { } tex)
         {
-            // Untextured meshes sample the mask's solid texel, so they batch with the shapes.
-            var w = _batcher.Reserve(_mask, mesh.Vertices.Count, mesh.Indices.Count, _maskSampler);
+            // Untextured meshes are solid: they join a batch of shapes or pictures.
+            var w = _batcher.ReserveSolid(mesh.Vertices.Count, mesh.Indices.Count);
             foreach (ref readonly var v in CollectionsMarshal.AsSpan(mesh.Vertices))
                 _batcher.Vertex(v.Position.X, v.Position.Y, Premultiply(new XnaColor(v.Color.R, v.Color.G, v.Color.B, v.Color.A)), 0, 0);
             foreach (var i in mesh.Indices) _batcher.Index(w + i);
@@ -217,7 +219,7 @@ internal sealed class CanvasRenderer : IDisposable
     {
         var vertices = CollectionsMarshal.AsSpan(shape.Vertices);
         var indices = CollectionsMarshal.AsSpan(shape.Indices);
-        if (shape.Texture is not { } texture) Triangles(_mask, vertices, indices, dx, dy, _maskSampler);
+        if (shape.Texture is not { } texture) Triangles(shape.Solid ? null : _mask, vertices, indices, dx, dy, _maskSampler);
         else if (UseAtlas && PictureAtlas.Fits(texture.Pixels))
         {
             // Cut shapes join the atlas pages, so a screen of small cards stays one batch.
@@ -280,12 +282,12 @@ internal sealed class CanvasRenderer : IDisposable
 
     private static XnaColor ToXna(EngineColor c) => new(Math.Clamp(c.R, 0, 1), Math.Clamp(c.G, 0, 1), Math.Clamp(c.B, 0, 1), Math.Clamp(c.A, 0, 1));
 
-    /// <summary>Draws a triangle mesh moved by (dx, dy); colours are straight alpha.</summary>
+    /// <summary>Draws a triangle mesh moved by (dx, dy); colours are straight alpha. Without a texture the mesh is solid.</summary>
     public void Triangles(Texture2D? texture, ReadOnlySpan<CanvasVertex> vertices, ReadOnlySpan<int> indices, float dx = 0, float dy = 0,
         SamplerState? sampler = null)
     {
         if (vertices.Length == 0) return;
-        var b = _batcher.Reserve(texture, vertices.Length, indices.Length, sampler);
+        var b = texture == null ? _batcher.ReserveSolid(vertices.Length, indices.Length) : _batcher.Reserve(texture, vertices.Length, indices.Length, sampler);
         foreach (ref readonly var v in vertices) _batcher.Vertex(v.X + dx, v.Y + dy, Premultiply(v.Color), v.U, v.V);
         foreach (var i in indices) _batcher.Index(b + i);
     }
