@@ -41,6 +41,10 @@ internal sealed class DesktopGame : Game
     private string? _pendingScreenshot;
     private bool _reported;
     private double _updateMs, _drawMs;
+    // The next frame's step ran while this frame's pixels were being filled (see Draw).
+    private bool _steppedAhead;
+    private long _lastStep;
+    private unsafe delegate* unmanaged<void> _glFlush;
 
     /// <summary>Keys passed on to the engine as they are; F12 stays ours (screenshots).</summary>
     private static readonly (Keys Xna, Key Engine)[] KeyMap =
@@ -111,18 +115,40 @@ internal sealed class DesktopGame : Game
         _loop.Scene.Add(events);
         _pointer = new PointerFeed(_loop.Input);
         _buildScene(_loop);
+        unsafe { _glFlush = (delegate* unmanaged<void>)Sdl.GlProc("glFlush"); }
     }
 
     protected override void Update(GameTime gameTime)
     {
+        if (!_steppedAhead) StepEngine();
+        _steppedAhead = false;
+        base.Update(gameTime);
+    }
+
+    private void StepEngine()
+    {
         // Read even while unfocused: a click that brings the window forward also counts, as on any desktop.
         ReadInput();
-        // A long stall (window dragged, debugger) must not become one huge step of game time.
-        var dt = (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.1);
         var started = Stopwatch.GetTimestamp();
+        // A long stall (window dragged, debugger) must not become one huge step of game time.
+        var dt = _lastStep == 0 ? 0f : (float)Math.Min(Stopwatch.GetElapsedTime(_lastStep, started).TotalSeconds, 0.1);
+        _lastStep = started;
         _loop!.Step(dt);
         _updateMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        base.Update(gameTime);
+    }
+
+    /// <summary>
+    /// Hands the frame's draw calls to the driver and steps the engine for the next frame before
+    /// the present: a software driver fills the pixels on its own threads between the two, and the
+    /// present would otherwise only wait for them. Everything stays on this thread, and the step
+    /// touches no GL state.
+    /// </summary>
+    private unsafe void StepAhead()
+    {
+        if (_glFlush == null) return;
+        _glFlush();
+        StepEngine();
+        _steppedAhead = true;
     }
 
     private void ReadInput()
@@ -196,6 +222,7 @@ internal sealed class DesktopGame : Game
             _pendingScreenshot = null;
         }
         if (_options.Frames > 0 && _framesDrawn >= _options.Frames) Finish();
+        else StepAhead();
     }
 
     protected override void EndDraw()
