@@ -41,8 +41,11 @@ internal sealed class DesktopGame : Game
     private string? _pendingScreenshot;
     private bool _reported;
     private double _updateMs, _drawMs;
-    // The next frame's step ran while this frame's pixels were being filled (see Draw).
+    // The next frame's step ran, and its meshes were collected for this letterbox, while this
+    // frame's pixels were being filled (see Draw).
     private bool _steppedAhead;
+    private Letterbox? _collectedFor;
+    private double _collectMs;
     private long _lastStep;
     private unsafe delegate* unmanaged<void> _glFlush;
 
@@ -138,10 +141,11 @@ internal sealed class DesktopGame : Game
     }
 
     /// <summary>
-    /// Hands the frame's draw calls to the driver and steps the engine for the next frame before
-    /// the present: a software driver fills the pixels on its own threads between the two, and the
-    /// present would otherwise only wait for them. Everything stays on this thread, and the step
-    /// touches no GL state.
+    /// Hands the frame's draw calls to the driver, then steps the engine for the next frame and
+    /// collects its meshes, before the present: a software driver fills the pixels on its own
+    /// threads meanwhile, and the present would otherwise only wait for them. Everything stays on
+    /// this thread; collecting draws nothing (picture uploads, in order, are all it may ask of the
+    /// driver), so this frame's picture is untouched.
     /// </summary>
     private unsafe void StepAhead()
     {
@@ -149,6 +153,18 @@ internal sealed class DesktopGame : Game
         _glFlush();
         StepEngine();
         _steppedAhead = true;
+        Collect(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+    }
+
+    private void Collect(int width, int height)
+    {
+        var started = Stopwatch.GetTimestamp();
+        var letterbox = Letterbox.For(width, height);
+        _renderer!.Begin(letterbox, _kept);
+        _renderer.Draw(_loop!.RenderList);
+        _renderer.EndCollect();
+        _collectedFor = letterbox;
+        _collectMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     private void ReadInput()
@@ -206,9 +222,12 @@ internal sealed class DesktopGame : Game
         var timing = _framesDrawn > 0;
         var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
         var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        // Collected ahead unless the window changed size since (or this is the first frame).
+        if (_collectedFor != Letterbox.For(width, height)) Collect(width, height);
         var started = Stopwatch.GetTimestamp();
-        var drawCalls = DrawFrame(width, height, _kept);
-        _drawMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        var drawCalls = _renderer!.Submit();
+        _collectedFor = null;
+        _drawMs = _collectMs + Stopwatch.GetElapsedTime(started).TotalMilliseconds;
 
         base.Draw(gameTime);
         _framesDrawn++;
@@ -234,20 +253,16 @@ internal sealed class DesktopGame : Game
         if (_framesDrawn == 1 && _stats.StartupMs == null) _stats.StartupMs = Stopwatch.GetElapsedTime(_processStart).TotalMilliseconds;
     }
 
-    /// <summary>
-    /// Draws the engine's latest render list, bars included: through the kept frame to the window,
-    /// or whole into the current target.
-    /// </summary>
-    private int DrawFrame(int width, int height, KeptFrame? kept = null)
+    /// <summary>Draws the engine's latest render list whole into the current target, bars included.</summary>
+    private void DrawWhole(int width, int height)
     {
-        if (kept == null)
-        {
-            GraphicsDevice.Viewport = new Viewport(0, 0, width, height);
-            GraphicsDevice.Clear(BarColor);
-        }
-        _renderer!.Begin(Letterbox.For(width, height), kept);
+        GraphicsDevice.Viewport = new Viewport(0, 0, width, height);
+        GraphicsDevice.Clear(BarColor);
+        // Drops a pass collected ahead; the next frame collects it again.
+        _collectedFor = null;
+        _renderer!.Begin(Letterbox.For(width, height));
         _renderer.Draw(_loop!.RenderList);
-        return _renderer.End();
+        _renderer.End();
     }
 
     private void Finish()
@@ -304,7 +319,7 @@ internal sealed class DesktopGame : Game
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             using var target = new RenderTarget2D(GraphicsDevice, Math.Max(1, width), Math.Max(1, height), false, SurfaceFormat.Color, DepthFormat.None);
             GraphicsDevice.SetRenderTarget(target);
-            DrawFrame(target.Width, target.Height);
+            DrawWhole(target.Width, target.Height);
             GraphicsDevice.SetRenderTarget(null);
             // Written beside and renamed, so a failed write never leaves half a picture under the name.
             using (var file = File.Create(temp))

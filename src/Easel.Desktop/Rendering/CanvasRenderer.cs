@@ -38,6 +38,11 @@ internal sealed class CanvasRenderer : IDisposable
     private readonly MeshLog _log = new();
     private KeptFrame? _kept;
     private long _uploadedBefore = -1;
+    // A pass collected and not yet submitted, and what it found changed.
+    private bool _collected;
+    private Rectangle? _changed;
+    // A kept pass was dropped unsubmitted: its log is not what the kept frame shows.
+    private bool _logStale;
 
     public CanvasRenderer(GraphicsDevice device, ShaderRoutines? routines = null)
     {
@@ -76,17 +81,24 @@ internal sealed class CanvasRenderer : IDisposable
     /// <summary>
     /// Starts a pass. With <paramref name="kept"/> the pass goes to the kept frame's output and
     /// draws only what changed since the last pass that kept it; without, everything is drawn
-    /// into the current target, which the caller has cleared.
+    /// into the target current at <see cref="Submit"/>, which the caller has cleared. A pass
+    /// collected and not submitted is dropped.
     /// </summary>
     public void Begin(Letterbox letterbox, KeptFrame? kept = null)
     {
+        if (_collected && _kept != null) _logStale = true;
+        _collected = false;
         _letterbox = letterbox;
         var (x, y, w, h) = letterbox.Viewport;
         _viewport = new Viewport(x, y, w, h);
-        _device.Viewport = _viewport;
         _kept = kept;
         _batcher.Log = kept != null ? _log : null;
         _batcher.Begin(letterbox.CanvasWidth, letterbox.CanvasHeight, _viewport.Bounds);
+        if (kept != null && _logStale)
+        {
+            _log.Forget();
+            _logStale = false;
+        }
         UploadSomeAhead();
     }
 
@@ -109,16 +121,37 @@ internal sealed class CanvasRenderer : IDisposable
     /// <summary>Ends the pass; returns the draw calls it took.</summary>
     public int End()
     {
-        var copies = 0;
+        EndCollect();
+        return Submit();
+    }
+
+    /// <summary>
+    /// Ends collecting the pass's meshes: after it, nothing of the pass touches the device until
+    /// <see cref="Submit"/>, so it may be collected while the frame before is still presented.
+    /// </summary>
+    public void EndCollect()
+    {
         if (_kept is { } kept)
         {
             _batcher.EndFrameMeshes();
             // A picture uploaded since (new, changed or moved in the atlas) may sit under meshes
             // that did not change: everything is drawn again then.
             var uploaded = _textures.UploadedPixels;
-            var changed = uploaded == _uploadedBefore ? _log.Changed(kept.WholeFrameArea(_viewport.Bounds)) : null;
+            _changed = uploaded == _uploadedBefore ? _log.Changed(kept.WholeFrameArea(_viewport.Bounds)) : null;
             _uploadedBefore = uploaded;
-            var region = kept.Prepare(_viewport.Bounds, changed);
+        }
+        _collected = true;
+    }
+
+    /// <summary>Draws the collected pass into the current target (or the kept frame's); returns the draw calls it took.</summary>
+    public int Submit()
+    {
+        if (!_collected) throw new InvalidOperationException("Submit needs a pass ended by EndCollect.");
+        _collected = false;
+        var copies = 0;
+        if (_kept is { } kept)
+        {
+            var region = kept.Prepare(_viewport.Bounds, _changed);
             _batcher.Flush(region);
             copies = kept.Finish(region != null);
             _kept = null;

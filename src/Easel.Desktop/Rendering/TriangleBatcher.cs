@@ -38,6 +38,9 @@ internal sealed class TriangleBatcher : IDisposable
     private Rectangle? _clip;
     private Rectangle? _appliedScissor;
     private bool _scissorApplied;
+    // The device's states are set at the pass's first draw, not at its start: a pass may be
+    // collected while the frame before is still being presented.
+    private bool _statesApplied;
     private PixelMap _map;
     private short[] _someIndices = new short[6144];
 
@@ -110,22 +113,34 @@ internal sealed class TriangleBatcher : IDisposable
     /// </summary>
     public MeshLog? Log { get; set; }
 
-    /// <summary>Starts a pass drawing canvas units (y-up) into <paramref name="viewport"/>, which must be the device's.</summary>
+    /// <summary>
+    /// Starts a pass drawing canvas units (y-up) into <paramref name="viewport"/> of the target
+    /// current when it draws. Touches no device state; what an unfinished pass collected is dropped.
+    /// </summary>
     public void Begin(float canvasWidth, float canvasHeight, Rectangle viewport)
     {
         DrawCalls = 0;
+        Recycle();
+        _vertexCount = _indexCount = 0;
         _map = new PixelMap(viewport, canvasWidth, canvasHeight);
         Log?.Begin(_map);
         _effect.World = Matrix.Identity;
         _effect.View = Matrix.Identity;
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, canvasWidth, 0, canvasHeight, -1, 1);
+        _clip = null;
+        _statesApplied = false;
+        _texture = null;
+        _sampler = SamplerState.LinearClamp;
+    }
+
+    private void ApplyStates()
+    {
+        _device.Viewport = new Viewport(_map.Viewport);
         _device.BlendState = BlendState.AlphaBlend;
         _device.DepthStencilState = DepthStencilState.None;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
-        _clip = null;
         _scissorApplied = false;
-        _texture = null;
-        _sampler = SamplerState.LinearClamp;
+        _statesApplied = true;
     }
 
     /// <summary>Scissor rectangle in render-target pixels, or null for none. Takes effect for what follows.</summary>
@@ -339,8 +354,14 @@ internal sealed class TriangleBatcher : IDisposable
     private void DrawPending(Rectangle? only)
     {
         foreach (var batch in _pending)
-        {
             if (only is not { } region || batch.Pixels.Intersects(region)) Draw(batch, only);
+        Recycle();
+    }
+
+    private void Recycle()
+    {
+        foreach (var batch in _pending)
+        {
             batch.VertexCount = 0;
             batch.IndexCount = 0;
             batch.Items.Clear();
@@ -352,6 +373,7 @@ internal sealed class TriangleBatcher : IDisposable
 
     private void Draw(Batch batch, Rectangle? only)
     {
+        if (!_statesApplied) ApplyStates();
         var scissor = only is { } region ? MeshLog.Intersect(batch.Clip ?? _map.Viewport, region) : batch.Clip;
         if (!_scissorApplied || _appliedScissor != scissor)
         {
