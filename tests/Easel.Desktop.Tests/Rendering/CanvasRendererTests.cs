@@ -265,6 +265,20 @@ public class CanvasRendererTests(GpuHarness gpu)
     }
 
     [Fact]
+    public void A_kept_pass_collected_and_dropped_unsubmitted_leaves_the_next_kept_frame_right()
+    {
+        var before = List(Quad(0, 0, 720, 1280, null, new Color32(255, 0, 0, 255)));
+        var after = List(Quad(0, 0, 720, 1280, null, new Color32(255, 0, 0, 255)), Quad(100, 100, 100, 100, null, new Color32(0, 255, 0, 255)));
+        gpu.RenderKept(before, W, H);
+        gpu.RenderKept(before, W, H);
+        // Collected ahead of a present, then dropped by a whole draw in between (a screenshot).
+        gpu.CollectKept(after, W, H);
+        var whole = gpu.Render(after, W, H);
+        Assert.Equal(whole, gpu.RenderKept(after, W, H));
+        Assert.Equal(new XnaColor(0, 255, 0, 255), At(whole, 15, 128 - 15));
+    }
+
+    [Fact]
     public void Half_transparent_colours_blend_over_what_is_below()
     {
         var below = Quad(0, 0, 720, 1280, null, new Color32(0, 0, 255, 255));
