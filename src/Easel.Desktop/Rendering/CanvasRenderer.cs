@@ -19,7 +19,7 @@ internal sealed class CanvasRenderer : IDisposable
     private readonly TriangleBatcher _batcher;
     private readonly TextureCache _textures;
     private readonly ShapeCache _shapes = new();
-    private readonly ShapeCuts _cuts = new();
+    private ShapeCuts _cuts = new();
     private readonly TextRunCache _runs;
     private readonly Texture2D _mask;
     // Sharper than the default mip choice: keeps shape edges near one pixel soft, not two, and keeps
@@ -77,6 +77,9 @@ internal sealed class CanvasRenderer : IDisposable
     internal bool UseShapeCuts { get; set; } = true;
 
     internal ShapeCuts ShapeCuts => _cuts;
+
+    /// <summary>Cuts shapes from now on with this many texels around their outline (tests compare margins).</summary>
+    internal void CutShapesWithMargin(int margin) => _cuts = new ShapeCuts(margin);
 
     /// <summary>
     /// Starts a pass. With <paramref name="kept"/> the pass goes to the kept frame's output and

@@ -83,7 +83,7 @@ internal static class ShapeRoutines
         var outline = InPixels(outer, sx);
         if (cuts.Get(outline, inner is { } i ? InPixels(i, sx) : null) is not { } texture) return false;
         output.Texture = texture;
-        var (w, h) = ShapeCuts.CellSize(outline);
+        var (w, h) = cuts.CellSize(outline);
         float hx = w / 2f / sx, hy = h / 2f / sy, cell = (float)w / texture.Width;
         CutQuad(output, frame, hx, hy, 0, cell, outerColor);
         if (inner != null) CutQuad(output, frame, hx, hy, cell, 1, innerColor);
