@@ -241,7 +241,8 @@ internal sealed class DesktopGame : Game
             _pendingScreenshot = null;
         }
         if (_options.Frames > 0 && _framesDrawn >= _options.Frames) Finish();
-        else StepAhead();
+        // Not before the first picture is on screen: start-up ends there, and the first steps are the dearest.
+        else if (_framesDrawn > 1) StepAhead();
     }
 
     protected override void EndDraw()
