@@ -48,6 +48,9 @@ internal sealed class DesktopGame : Game
     private bool _steppedAhead;
     private Letterbox? _collectedFor;
     private double _collectMs;
+    private double _lastFrameMs;
+    // Slower than this, frames miss the display's refresh anyway.
+    private const double SlowFrameMs = 20;
     private long _lastStep;
     private unsafe delegate* unmanaged<void> _glFlush;
 
@@ -170,6 +173,10 @@ internal sealed class DesktopGame : Game
         Collect(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
     }
 
+    // Frames that keep up with the display wait for its refresh in the present anyway: a step taken
+    // ahead would only show the input it read a frame later.
+    private bool PacedByDisplay => _graphics.SynchronizeWithVerticalRetrace && _lastFrameMs < SlowFrameMs;
+
     private void Collect(int width, int height)
     {
         var started = Stopwatch.GetTimestamp();
@@ -247,7 +254,8 @@ internal sealed class DesktopGame : Game
         base.Draw(gameTime);
         _framesDrawn++;
 
-        if (timing) _stats.Add(_frameClock.Elapsed.TotalMilliseconds, drawCalls);
+        _lastFrameMs = _frameClock.Elapsed.TotalMilliseconds;
+        if (timing) _stats.Add(_lastFrameMs, drawCalls);
         _frameClock.Restart();
 
         if (_pendingScreenshot != null)
@@ -257,7 +265,7 @@ internal sealed class DesktopGame : Game
         }
         if (_options.Frames > 0 && _framesDrawn >= _options.Frames) Finish();
         // Not before the first picture is on screen: start-up ends there, and the first steps are the dearest.
-        else if (_framesDrawn > 1) StepAhead();
+        else if (_framesDrawn > 1 && !PacedByDisplay) StepAhead();
     }
 
     protected override void EndDraw()
