@@ -3,7 +3,17 @@ namespace Easel.Tests.Integration;
 /// <summary>Ways of playing aimed at one ending each, and the endings no rule can trigger.</summary>
 internal static partial class ScreenStrategies
 {
-    public sealed record Strategy(string Ending, int Seed, int[] Difficulties, int MaxDays, Action<ScreenPlayer> PlayDay);
+    public sealed record Strategy(string Ending, int Seed, int[] Difficulties, int MaxDays, Action<ScreenPlayer> PlayDay)
+    {
+        /// <summary>Endings met on the way whose screen's continue is pressed to play on (their ids); the run stops at any other.</summary>
+        public string[] ContinuePast { get; init; } = [];
+
+        /// <summary>The talents looked for on every talent pick, from the first one on (see <see cref="ScreenPlayer.TalentWishes"/>).</summary>
+        public string[] TalentWishes { get; init; } = [];
+
+        /// <summary>The taps after which the run gives up.</summary>
+        public int MaxTaps { get; init; } = 20000;
+    }
 
     /// <param name="Fault">Why the player stopped short: stuck on a screen, or out of days.</param>
     public sealed record Result(string Aim, int Seed, int Difficulty, string? Ending, int Day, int Taps, bool Stuck, string? Fault)
@@ -21,7 +31,7 @@ internal static partial class ScreenStrategies
     }
 
     /// <summary>Every strategy: these, and those of the other files of this class.</summary>
-    public static Strategy[] All => [.. Basic, .. Climbing, .. Story, .. Life];
+    public static Strategy[] All => [.. Basic, .. Climbing, .. Story, .. Life, .. Studio];
 
     private static readonly Strategy[] Basic =
     [
@@ -84,11 +94,15 @@ internal static partial class ScreenStrategies
 
     public static Result Run(Strategy s, int seed, int difficulty)
     {
-        using var p = new ScreenPlayer(seed);
+        using var p = new ScreenPlayer(seed) { TalentWishes = s.TalentWishes };
         try
         {
             p.NewGame(difficulty);
-            while (p.Ending == null && p.Day <= s.MaxDays && p.Taps < 20000) s.PlayDay(p);
+            while (p.Day <= s.MaxDays && p.Taps < s.MaxTaps)
+            {
+                if (p.Ending != null && !(s.ContinuePast.Contains(p.Ending) && p.ContinueAfterEnding())) break;
+                s.PlayDay(p);
+            }
             return new(s.Ending, seed, difficulty, p.Ending, p.Day, p.Taps, false, p.Ending == null && (s.Ending != NoEnding || p.Day <= s.MaxDays) ? "no ending: " + p.Stuck("out of days").Message + "\nlast messages:\n" + string.Join("\n", p.Log.Lines.TakeLast(12).Select(l => l.Message)) : null) { Activities = ActivitiesOf(p) };
         }
         catch (PlaythroughFault f)
