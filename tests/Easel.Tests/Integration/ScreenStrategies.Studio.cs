@@ -55,8 +55,7 @@ internal static partial class ScreenStrategies
         if (p.Ending == null) p.Sleep();
     }
 
-    internal static void ProbeDay(ScreenPlayer p) => StudioDay(p);
-
+    // EASEL_STUDIO_TRACE=file: each morning's hud figures appended to the file, for tuning the road by hand.
     private static void Trace(ScreenPlayer p)
     {
         if (Environment.GetEnvironmentVariable("EASEL_STUDIO_TRACE") is not { Length: > 0 } path || !p.AtHub()) return;

@@ -54,10 +54,7 @@ internal static partial class ScreenStrategies
     ];
 
     /// <summary>Endings the rules can trigger that no strategy here reaches yet, and what stands in the way.</summary>
-    public static readonly (string Id, string Why)[] NotYetAimed =
-    [
-        ("studio", "needs the top rank and more than 4999999 money: the climb (seed 11) has the top rank's abilities by day 58 after 10200 taps, then earns about 26000 a day (28000 on day 59, 398000 on day 73, 90 taps a day), so about day 250 and 30000 taps"),
-    ];
+    public static readonly (string Id, string Why)[] NotYetAimed = [];
 
     public static readonly (string Id, string Why)[] Unreachable =
     [
