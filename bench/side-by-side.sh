@@ -1,26 +1,30 @@
 #!/usr/bin/env bash
-# Frame times of two builds measured side by side: the hub (a filled save slot, opened from the
-# slot screen as a player taps it), the renderer's bench scene, and the plain SpriteBatch drawing
-# of the bench scene, alternating in each round, under Xvfb with the system's Mesa as a player
-# runs it. Prints one line per run and a summary of the medians over the rounds.
+# Frame times and start-up of two builds measured side by side: the hub (a filled save slot,
+# opened from the slot screen as a player taps it), the renderer's bench scene, and the plain
+# SpriteBatch drawing of the bench scene, alternating in each round, under Xvfb with the system's
+# Mesa as a player runs it. Both builds are published as play.sh publishes the game
+# (tools/publish-desktop.sh). Prints one line per run and a summary of the medians over the rounds.
 #
-#   bench/side-by-side.sh [--ref REF] [--home DIR] [--slot N] [--rounds N] [--frames N]
+#   bench/side-by-side.sh [--ref REF] [--ref-plain] [--home DIR] [--slot N] [--rounds N] [--frames N]
 #
 # REF (default main) is built from a clean export of that commit; the other build is this
-# working tree. DIR is a game home with a filled slot N (defaults: $EASEL_BENCH_HOME or
-# /tmp/perfhome, slot 1); every run gets a fresh copy, so no run plays on another's save.
+# working tree. --ref-plain builds REF the plain way (dotnet build), as play.sh ran the game
+# before it published it ReadyToRun, to compare with what players of that commit got. DIR is a
+# game home with a filled slot N (defaults: $EASEL_BENCH_HOME or /tmp/perfhome, slot 1); every
+# run gets a fresh copy, so no run plays on another's save.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-ref=main home=${EASEL_BENCH_HOME:-/tmp/perfhome} slot=1 rounds=3 frames=900
+ref=main ref_plain=0 home=${EASEL_BENCH_HOME:-/tmp/perfhome} slot=1 rounds=3 frames=900
 while [ $# -gt 0 ]; do
   case $1 in
     --ref) ref=$2; shift 2 ;;
+    --ref-plain) ref_plain=1; shift ;;
     --home) home=$2; shift 2 ;;
     --slot) slot=$2; shift 2 ;;
     --rounds) rounds=$2; shift 2 ;;
     --frames) frames=$2; shift 2 ;;
-    *) sed -n '2,12p' "$0" | sed 's/^# \{0,1\}//'; exit 2 ;;
+    *) sed -n '2,14p' "$0" | sed 's/^# \{0,1\}//'; exit 2 ;;
   esac
 done
 if [ ! -d "$home/data" ]; then
@@ -30,15 +34,19 @@ fi
 
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
-echo "Building this tree and $ref ($(git rev-parse --short "$ref"))..."
-dotnet build src/Easel.Desktop -c Release -nologo -v q >"$work/build-tree.log" 2>&1 || { cat "$work/build-tree.log"; exit 1; }
+echo "Building this tree and $ref ($(git rev-parse --short "$ref"))$([ "$ref_plain" = 1 ] && echo ", the latter the plain way")..."
+tools/publish-desktop.sh src/Easel.Desktop "$work/tree-out" >"$work/build-tree.log" 2>&1 || { cat "$work/build-tree.log"; exit 1; }
 dotnet build bench/Easel.PlainScene -c Release -nologo -v q >"$work/build-plain.log" 2>&1 || { cat "$work/build-plain.log"; exit 1; }
 mkdir "$work/ref"
 git archive "$ref" | tar -x -C "$work/ref"
-dotnet build "$work/ref/src/Easel.Desktop" -c Release -nologo -v q >"$work/build-ref.log" 2>&1 || { cat "$work/build-ref.log"; exit 1; }
-
-tree_dll=src/Easel.Desktop/bin/Release/net10.0/Easel.Desktop.dll
-ref_dll=$work/ref/src/Easel.Desktop/bin/Release/net10.0/Easel.Desktop.dll
+if [ "$ref_plain" = 1 ]; then
+  dotnet build "$work/ref/src/Easel.Desktop" -c Release -nologo -v q >"$work/build-ref.log" 2>&1 || { cat "$work/build-ref.log"; exit 1; }
+  ref_dll=$work/ref/src/Easel.Desktop/bin/Release/net10.0/Easel.Desktop.dll
+else
+  tools/publish-desktop.sh "$work/ref/src/Easel.Desktop" "$work/ref-out" >"$work/build-ref.log" 2>&1 || { cat "$work/build-ref.log"; exit 1; }
+  ref_dll=$work/ref-out/Easel.Desktop.dll
+fi
+tree_dll=$work/tree-out/Easel.Desktop.dll
 plain_dll=bench/Easel.PlainScene/bin/Release/net10.0/Easel.PlainScene.dll
 export SDL_VIDEODRIVER=x11 ALSOFT_DRIVERS=null
 
@@ -56,6 +64,7 @@ run() {
       for (i = 1; i <= NF; i++) {
         if ($i == "median") med = $(i + 1); if ($i == "p95") p95 = $(i + 1)
         if ($i == "memory") mem = $(i + 1); if ($i == "frame" && $(i - 1) == "first") start = $(i + 1)
+        if ($i == "Main)" && $(i - 1) == "from") { main = $(i - 3); sub("\\(", "", main) }
       }
       sub(",", "", p95); sub(",", "", med)
     }
@@ -64,7 +73,10 @@ run() {
       sub(",", "", step); sub(",", "", list) } }
     END {
       if (med == "") { printf "%-14s FAILED\n", name; exit }
-      printf "%-14s median %6s  p95 %6s  calls %5s  peak %6s MB  startup %5s ms", name, med, p95, calls, mem, start
+      # A build that knows how long the runtime took to reach Main counts from the start of the runtime;
+      # older builds count from Main only.
+      if (main == "") main = start
+      printf "%-14s median %6s  p95 %6s  calls %5s  peak %6s MB  startup %5s ms  from Main %5s ms", name, med, p95, calls, mem, start, main
       if (hub != "") printf "  hub open %6s ms", hub
       if (list != "") printf "  (step %s, draw %s, present %s)", step, list, pres
       printf "  load %s\n", load
@@ -88,6 +100,7 @@ awk '
   /FAILED/ { next }
   { name = $1 " " $2; n[name]++; med[name, n[name]] = $4; p95[name, n[name]] = $6; mem[name, n[name]] = $10
     hub[name, n[name]] = ""; for (i = 1; i <= NF; i++) if ($i == "open") hub[name, n[name]] = $(i + 1)
+    for (i = 1; i <= NF; i++) { if ($i == "startup") st[name, n[name]] = $(i + 1); if ($i == "Main") fm[name, n[name]] = $(i + 1) }
     if (!(name in seen)) { seen[name] = 1; order[++count] = name } }
   function middle(a, name, k,   i, j, t, v) {
     for (i = 1; i <= k; i++) v[i] = a[name, i] + 0
@@ -97,7 +110,7 @@ awk '
   END {
     for (c = 1; c <= count; c++) {
       name = order[c]
-      printf "%-14s median %6.2f  p95 %6.2f  peak %6.1f MB", name, middle(med, name, n[name]), middle(p95, name, n[name]), middle(mem, name, n[name])
+      printf "%-14s median %6.2f  p95 %6.2f  peak %6.1f MB  startup %5.0f ms  from Main %5.0f ms", name, middle(med, name, n[name]), middle(p95, name, n[name]), middle(mem, name, n[name]), middle(st, name, n[name]), middle(fm, name, n[name])
       if (hub[name, 1] != "") printf "  hub open %6.1f ms", middle(hub, name, n[name])
       printf "\n"
     }

@@ -29,6 +29,8 @@ internal sealed class DesktopGame : Game
     private readonly FrameStats _stats = new();
     private readonly Stopwatch _frameClock = new();
     private readonly long _processStart;
+    private readonly StartupStages _stages;
+    private readonly Task _fontReady;
     private CanvasRenderer? _renderer;
     private KeptFrame? _kept;
     private MouseState _lastMouse;
@@ -51,9 +53,11 @@ internal sealed class DesktopGame : Game
         (Keys.F7, Key.F7), (Keys.F8, Key.F8), (Keys.F9, Key.F9), (Keys.F10, Key.F10), (Keys.F11, Key.F11),
     ];
 
-    public DesktopGame(DesktopOptions options, Action<EngineLoop> buildScene, long processStartTimestamp)
+    public DesktopGame(DesktopOptions options, Action<EngineLoop> buildScene, long processStartTimestamp, StartupStages stages, Task fontReady)
     {
         _options = options;
+        _stages = stages;
+        _fontReady = fontReady;
         _buildScene = buildScene;
         _processStart = processStartTimestamp;
         _graphics = new GraphicsDeviceManager(this)
@@ -81,6 +85,7 @@ internal sealed class DesktopGame : Game
         Window.KeyUp += (_, e) => _heldKeys.Remove(e.Key);
         // Typed characters (an input method's committed text too), for the name field.
         Window.TextInput += (_, e) => _loop?.Input.TypeText(e.Character.ToString());
+        _stages.Mark("window");
     }
 
     /// <summary>Non-zero when the run ended with a failure (for example a screenshot that could not be written).</summary>
@@ -88,14 +93,20 @@ internal sealed class DesktopGame : Game
 
     protected override void Initialize()
     {
+        _stages.Mark("graphics device");
+        // Layout measures text from the first step on; a font that could not be found ends the run here.
+        _fontReady.GetAwaiter().GetResult();
+        _stages.Mark("waiting for the font");
         base.Initialize();
         TouchPanel.EnableMouseTouchPoint = false;
     }
 
     protected override void LoadContent()
     {
+        _stages.Mark("game components");
         _renderer = new CanvasRenderer(GraphicsDevice);
         _kept = new KeptFrame(GraphicsDevice, BarColor);
+        _stages.Mark("renderer");
 
         // The engine sees the reference-sized screen it sees headless: screen points are canvas
         // units, and the window's letterbox stays ours.
@@ -104,6 +115,7 @@ internal sealed class DesktopGame : Game
         _mouseEvents = Sdl.WatchMouse();
         _loop = new EngineLoop();
         AudioSystem.UseDevice(WindowAudioDevice.Open(AudioSystem.Mixer));
+        _stages.Mark("audio device");
         _loop.Scene.ScreenSize = new System.Numerics.Vector2(Letterbox.ReferenceWidth, Letterbox.ReferenceHeight);
         var events = new Node("EventSystem", ui: false);
         events.AddComponent<EventSystem>();
@@ -111,6 +123,7 @@ internal sealed class DesktopGame : Game
         _loop.Scene.Add(events);
         _pointer = new PointerFeed(_loop.Input);
         _buildScene(_loop);
+        _stages.Mark("scene build");
     }
 
     protected override void Update(GameTime gameTime)
@@ -122,6 +135,7 @@ internal sealed class DesktopGame : Game
         var started = Stopwatch.GetTimestamp();
         _loop!.Step(dt);
         _updateMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        _stages.Mark("engine step");
         base.Update(gameTime);
     }
 
@@ -183,6 +197,7 @@ internal sealed class DesktopGame : Game
         var started = Stopwatch.GetTimestamp();
         var drawCalls = DrawFrame(width, height, _kept);
         _drawMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        _stages.Mark("first draw");
 
         base.Draw(gameTime);
         _framesDrawn++;
@@ -204,7 +219,12 @@ internal sealed class DesktopGame : Game
         base.EndDraw();
         if (_framesDrawn > 1) _stats.AddParts(_updateMs, _drawMs, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         // Start-up ends when the first picture is on screen, not when it was drawn.
-        if (_framesDrawn == 1 && _stats.StartupMs == null) _stats.StartupMs = Stopwatch.GetElapsedTime(_processStart).TotalMilliseconds;
+        if (_framesDrawn == 1 && _stats.StartupMs == null)
+        {
+            _stats.StartupMs = Stopwatch.GetElapsedTime(_processStart).TotalMilliseconds;
+            _stats.BeforeMainMs = _stages.BeforeMainMs;
+            _stages.Finish("present");
+        }
     }
 
     /// <summary>
@@ -246,6 +266,7 @@ internal sealed class DesktopGame : Game
         {
             Console.WriteLine(_stats.Summary(StatsWarmupMs, FrameStats.PeakMemoryBytes()));
             Console.WriteLine(_stats.PartsSummary(StatsWarmupMs));
+            Console.WriteLine(_stages.Summary());
             var gc = GC.GetGCMemoryInfo();
             Console.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture,
                 "stats: managed heap {0:F1} MB at the last collection; renderer textures {1:F1} MB ({2} pictures of their own, {3} atlas pages)",

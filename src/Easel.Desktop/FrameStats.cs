@@ -10,8 +10,11 @@ public sealed class FrameStats
     private readonly List<int> _drawCalls = new(4096);
     private readonly List<double> _updateMs = new(4096), _drawMs = new(4096), _presentMs = new(4096);
 
-    /// <summary>Time from process start to the first frame on screen, once known.</summary>
+    /// <summary>Time from the first line of Main to the first frame on screen, once known.</summary>
     public double? StartupMs { get; set; }
+
+    /// <summary>The runtime's own start before Main, when known; the start-up figure then counts from the runtime's start.</summary>
+    public double? BeforeMainMs { get; set; }
 
     public int Count => _frameMs.Count;
 
@@ -60,7 +63,12 @@ public sealed class FrameStats
         var frames = _frameMs.Skip(skip).ToList();
         var draws = _drawCalls.Skip(skip).ToList();
         var inv = CultureInfo.InvariantCulture;
-        var startup = StartupMs is { } s ? string.Format(inv, ", startup to first frame {0:F0} ms", s) : "";
+        var startup = (StartupMs, BeforeMainMs) switch
+        {
+            ({ } s, { } before) => string.Format(inv, ", startup to first frame {0:F0} ms ({1:F0} ms from Main)", before + s, s),
+            ({ } s, null) => string.Format(inv, ", startup to first frame {0:F0} ms", s),
+            _ => "",
+        };
         return string.Format(inv,
             "stats: {0} frames, frame ms median {1:F2} p95 {2:F2}, draw calls per frame {3:F1} (max {4}), peak memory {5:F1} MB{6}",
             frames.Count, Median(frames), Percentile(frames, 95), draws.Count == 0 ? 0 : draws.Average(), draws.Count == 0 ? 0 : draws.Max(),

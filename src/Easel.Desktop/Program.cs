@@ -8,6 +8,7 @@ internal static class Program
     private static int Main(string[] args)
     {
         var started = Stopwatch.GetTimestamp();
+        var stages = new StartupStages(started);
         var options = DesktopOptions.Parse(args, out var error);
         if (options == null)
         {
@@ -25,15 +26,17 @@ internal static class Program
             return problem == HomeFolder.Problem.InUse ? 5 : 4;
         }
 
-        try
+        stages.Mark("options and home folder");
+        // Reading, checking and setting up the font takes a tenth of a second; it runs while the
+        // window and the graphics device are made, and the game waits for it before the first layout.
+        var font = Task.Run(() =>
         {
-            FontProvider.SetFont(FontLocator.LoadBytes());
-        }
-        catch (FontNotFoundException e)
-        {
-            Console.Error.WriteLine($"Easel: {e.Message}");
-            return 3;
-        }
+            byte[] bytes = [];
+            stages.Aside("font file", () => bytes = FontLocator.LoadBytes());
+            stages.Aside("font system", () => FontProvider.SetFont(bytes));
+        });
+        // Meanwhile another thread reads what the first screens load.
+        if (options.Scene == StartScene.Game) _ = Task.Run(() => stages.Aside("warm-up of the first screens", Screens.StartupWarmUp.Run));
 
         Action<Engine.Hosting.EngineLoop> scene = options.Scene switch
         {
@@ -50,8 +53,18 @@ internal static class Program
                 }
             },
         };
-        using var game = new DesktopGame(options, scene, started);
-        game.Run();
-        return game.ExitCode;
+        Frame.GameBoot.StepDone += step => stages.Mark("boot step " + step);
+        try
+        {
+            // The window stays hidden until the game's loop runs, so a missing font shows none.
+            using var game = new DesktopGame(options, scene, started, stages, font);
+            game.Run();
+            return game.ExitCode;
+        }
+        catch (FontNotFoundException e)
+        {
+            Console.Error.WriteLine($"Easel: {e.Message}");
+            return 3;
+        }
     }
 }

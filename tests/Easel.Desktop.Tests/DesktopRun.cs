@@ -11,9 +11,12 @@ internal static class DesktopRun
     public static Result Start(string home, params string[] args) => Start(home, null, args);
 
     /// <summary>As <see cref="Start(string, string[])"/>, with more environment variables for the run.</summary>
-    public static Result Start(string home, IReadOnlyDictionary<string, string>? environment, params string[] args)
+    public static Result Start(string home, IReadOnlyDictionary<string, string>? environment, params string[] args) =>
+        StartBuild(ExecutablePath(), home, environment, args);
+
+    /// <summary>As <see cref="Start(string, string[])"/>, with the executable of another build (a published one).</summary>
+    public static Result StartBuild(string dll, string home, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
-        var dll = ExecutablePath();
         var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         var start = new ProcessStartInfo(hasDisplay ? "dotnet" : "xvfb-run")
         {
@@ -83,16 +86,21 @@ internal static class DesktopRun
         return output.GetAwaiter().GetResult().Trim();
     }
 
+    /// <summary>The folder holding Easel.sln above this test assembly.</summary>
+    public static string RepositoryRoot()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "Easel.sln"))) root = root.Parent;
+        return root?.FullName ?? throw new DirectoryNotFoundException("Easel.sln not found above " + AppContext.BaseDirectory);
+    }
+
     /// <summary>The executable built beside this test assembly's configuration (Debug or Release).</summary>
     private static string ExecutablePath()
     {
         var here = new DirectoryInfo(AppContext.BaseDirectory);
         var framework = here.Name;
         var configuration = here.Parent!.Name;
-        var root = here;
-        while (root != null && !File.Exists(Path.Combine(root.FullName, "Easel.sln"))) root = root.Parent;
-        if (root == null) throw new DirectoryNotFoundException("Easel.sln not found above " + AppContext.BaseDirectory);
-        var dll = Path.Combine(root.FullName, "src", "Easel.Desktop", "bin", configuration, framework, "Easel.Desktop.dll");
+        var dll = Path.Combine(RepositoryRoot(), "src", "Easel.Desktop", "bin", configuration, framework, "Easel.Desktop.dll");
         return File.Exists(dll) ? dll : throw new FileNotFoundException("build the desktop project first", dll);
     }
 }

@@ -32,6 +32,16 @@ public class FrameStatsTests
         Assert.Contains("40 frames, frame ms median 30.00", stats.Summary(warmupMs: 1000, peakMemoryBytes: 0));
     }
 
+    [Theory]
+    [InlineData(600.4, null, ", startup to first frame 600 ms")]
+    [InlineData(600.4, 40.0, ", startup to first frame 640 ms (600 ms from Main)")]
+    public void Start_up_counts_from_the_process_start_when_the_time_before_Main_is_known(double fromMain, double? beforeMain, string expected)
+    {
+        var stats = new FrameStats { StartupMs = fromMain, BeforeMainMs = beforeMain };
+        stats.Add(5, 1);
+        Assert.EndsWith(expected, stats.Summary(warmupMs: 0, peakMemoryBytes: 0));
+    }
+
     [Fact]
     public void Frame_parts_are_summarised_without_the_warm_up()
     {

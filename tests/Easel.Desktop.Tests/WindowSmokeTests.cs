@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Easel.Engine.Hosting;
 using Easel.Engine.Rendering;
 using Easel.Engine.Text;
@@ -109,6 +110,15 @@ public class WindowSmokeTests : IDisposable
         Assert.True(exe.ExitCode == 0, $"exit {exe.ExitCode}: {exe.Errors}");
         Assert.Matches(@"stats: \d+ frames, frame ms median \d+\.\d\d p95 \d+\.\d\d, draw calls per frame \d+\.\d \(max \d+\), " +
             @"peak memory \d+\.\d MB, startup to first frame \d+ ms", exe.Output);
+        // Where start-up went, stage by stage, in the order they ran, up to the first picture shown.
+        var stages = Regex.Matches(exe.Output, @"stats: startup stage (.+?) +\d+\.\d ms  jitted +\d+ methods in +\d+\.\d ms")
+            .Select(m => m.Groups[1].Value).ToList();
+        Assert.Equal(["options and home folder", "window", "graphics device", "waiting for the font"], stages.SkipWhile(s => s.StartsWith("runtime", StringComparison.Ordinal)).Take(4));
+        Assert.Equal(["first draw", "present"], stages.TakeLast(2));
+        // The font is read and set up on another thread meanwhile.
+        Assert.Matches(@"stats: startup aside font file +\d+\.\d ms", exe.Output);
+        Assert.Matches(@"stats: startup aside font system +\d+\.\d ms", exe.Output);
+        Assert.Matches(@"stats: startup total \d+ ms from the runtime's start, \d+ methods jitted in \d+ ms on all threads", exe.Output);
     }
 
     [Fact]

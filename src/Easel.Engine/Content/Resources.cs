@@ -60,15 +60,20 @@ public static class Resources
     /// <summary>Registers every static [Template] method of the assembly.</summary>
     public static void RegisterTemplates(Assembly assembly)
     {
+        foreach (var (path, m) in TemplateMethods(assembly))
+        {
+            if (m.ReturnType != typeof(Node) || m.GetParameters().Length != 0)
+                throw new InvalidOperationException($"{m.DeclaringType?.Name}.{m.Name}: a template method takes nothing and returns a Node.");
+            RegisterTemplate(path, () => (Node)m.Invoke(null, null)!);
+        }
+    }
+
+    /// <summary>The static [Template] methods of the assembly with their paths, found by reflection (which the runtime keeps).</summary>
+    public static IEnumerable<(string Path, MethodInfo Method)> TemplateMethods(Assembly assembly)
+    {
         foreach (var type in assembly.GetTypes())
             foreach (var m in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
-            {
-                var attr = m.GetCustomAttribute<TemplateAttribute>();
-                if (attr == null) continue;
-                if (m.ReturnType != typeof(Node) || m.GetParameters().Length != 0)
-                    throw new InvalidOperationException($"{type.Name}.{m.Name}: a template method takes nothing and returns a Node.");
-                RegisterTemplate(attr.Path, () => (Node)m.Invoke(null, null)!);
-            }
+                if (m.GetCustomAttribute<TemplateAttribute>() is { } attr) yield return (attr.Path, m);
     }
 
     /// <summary>

@@ -16,6 +16,9 @@ public class ClickEffectUI : UIBase
 {
     public override bool IsOverlay => true;
 
+    /// <summary>The figure every effect plays.</summary>
+    public const string FigurePath = "Figures/click/click";
+
     [AutoBind] private SkeletonGraphic? _template;
     /// <summary>Size of the pool; values below 1 count as 1.</summary>
     public int MaxActiveEffects = 8;
@@ -129,7 +132,7 @@ public class ClickEffectUI : UIBase
         Ui.Fill("ClickEffectUI").With<ClickEffectUI>().Kids(
             Ui.Node("@Template").Anchor(0.5f, 0.5f).Size(120, 120).With<SkeletonGraphic>(g =>
             {
-                g.DataPath = "Figures/click/click";
+                g.DataPath = FigurePath;
                 g.UnscaledTime = true;
             }));
 }

@@ -1,5 +1,10 @@
 using System.Numerics;
+using Easel.Engine.Audio;
+using Easel.Engine.Content;
 using Easel.Engine.Hosting;
+using Easel.Engine.Rendering;
+using Easel.Engine.Skeletal;
+using Easel.Engine.UI;
 using Easel.Frame;
 using Easel.Model;
 using Easel.Platform;
@@ -33,6 +38,33 @@ public class GameBootTests : IDisposable
         PlatformPorts.Tap = _tap;
         GameSettings.ResetToDefaults();
         _data.Dispose();
+    }
+
+    [Fact]
+    public async Task A_warm_up_beside_the_boot_shares_its_copies_and_leaves_the_game_as_it_was()
+    {
+        // As the window does it: the first screens' files are read on another thread while the boot runs.
+        var player = PlayerState.Ins;
+        var before = Serialize.ToJson(player);
+        var warm = Task.Run(StartupWarmUp.Run);
+        _host.Step();
+        await warm;
+
+        // Whoever loaded a file first, both ended with the one copy.
+        Assert.Equal(["ads", "settings", "input", "audio", "saves", "endings", "loading", "click_effect", "pointer"], _steps);
+        var mgr = UIMgr.Ins!;
+        Assert.Same(Resources.Load<AudioClip>(AudioClips.PathOf(AudioBgm.MainTheme)!), AudioMgr.Ins!.BgmA.Clip);
+        var loading = mgr.Get<LoadingUI>()!.Node;
+        Assert.Same(Resources.Load<Sprite>(LoadingUI.HeroPicture), loading.FindDeep("Hero")!.GetComponent<Image>()!.Sprite);
+        Assert.Same(Resources.Load<Sprite>(LoadingUI.RaysPicture), loading.FindDeep("Rays")!.GetComponent<Image>()!.Sprite);
+        var effect = mgr.Get<ClickEffectUI>()!.Node.GetComponentsInChildren<SkeletonGraphic>(true).First();
+        Assert.Same(Resources.Load<SkeletonData>(ClickEffectUI.FigurePath), effect.SkeletonData);
+
+        // Nothing of the player or the saves changed, and nothing was written.
+        Assert.Same(player, PlayerState.Ins);
+        Assert.Equal(before, Serialize.ToJson(PlayerState.Ins));
+        Assert.All(PlayerStateSave.Slots, s => Assert.Null(s));
+        Assert.Empty(Directory.EnumerateFiles(Engine.AppPaths.PersistentData, "*.sav*", SearchOption.AllDirectories));
     }
 
     [Fact]

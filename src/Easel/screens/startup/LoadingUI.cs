@@ -20,6 +20,9 @@ public class LoadingUI : UIBase
     public const string ErrorText = "登录失败，请稍后重试";
     public const float ToastSeconds = 1.2f;
 
+    /// <summary>The pictures of the screen, loaded ahead while the window is made.</summary>
+    public const string RaysPicture = "Sprites/FX/rays", HeroPicture = "Sprites/Avatars/player_female";
+
     /// <summary>Drift speed of the background.</summary>
     public float BgUvSpeed = 1f;
 
@@ -114,9 +117,9 @@ public class LoadingUI : UIBase
             ScreenLook.PaperBackground(),
             // A warm sun behind the title art.
             ScreenLook.Card("Sun", 520, 520, Theme.Sun, 260).Anchor(0.5f, 0.66f).With<CanvasGroup>(g => g.Alpha = 0.35f),
-            ScreenLook.Picture("Rays", "Sprites/FX/rays").Anchor(0.5f, 0.66f).Size(640, 640).With<CanvasGroup>(g => g.Alpha = 0.5f),
+            ScreenLook.Picture("Rays", RaysPicture).Anchor(0.5f, 0.66f).Size(640, 640).With<CanvasGroup>(g => g.Alpha = 0.5f),
             ScreenLook.Card("Badge", 300, 300, Theme.Card, 150).Anchor(0.5f, 0.66f).Kids(
-                ScreenLook.Picture("Hero", "Sprites/Avatars/player_female").Stretch(24, 24, 24, 24)),
+                ScreenLook.Picture("Hero", HeroPicture).Stretch(24, 24, 24, 24)),
             ScreenLook.Label("Title", "彩笔客", 88, Theme.Ink).Anchor(0.5f, 0.44f).Size(640, 120),
             ScreenLook.Label("Subtitle", "拿起画笔，靠画画养活自己", Theme.TextTitle, Theme.InkSoft).Anchor(0.5f, 0.38f).Size(640, 60),
             ScreenLook.Button("@BtnLogin", "登录游戏", 420, 104, fontSize: 40).Anchor(0.5f, 0.2f),
