@@ -6,12 +6,14 @@ internal static partial class ScreenStrategies
     /// The studio: the climb to the top rank, then every hour of the day on the best-paid orders of
     /// the best board, with the inspiration they ask for from the richest outing, until the money
     /// passes five million. The all-rounder and follower endings met on the way are played past.
+    /// At the top the day's stamina bounds the pay: the top board's big orders pay about 1100 a point
+    /// of stamina, so the stamina cap (talents, desk, bed) and the tablet are what the money buys.
     /// </summary>
     private static readonly Strategy[] Studio =
     [
-        new("studio", 11, [0, 1], 200, StudioDay)
+        new("studio", 11, [0, 1], 160, StudioDay)
         {
-            ContinuePast = ["allrounder", "influencer"], MaxTaps = 40000,
+            ContinuePast = ["allrounder", "influencer"],
             // Order pay and stamina first, then faster courses for the climb.
             TalentWishes = ["点石成金", "不知疲倦", "缪斯眷顾", "商业嗅觉", "勤学苦练", "熟练笔触", "体力充沛"],
         },

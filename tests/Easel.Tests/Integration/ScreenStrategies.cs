@@ -10,9 +10,6 @@ internal static partial class ScreenStrategies
 
         /// <summary>The talents looked for on every talent pick, from the first one on (see <see cref="ScreenPlayer.TalentWishes"/>).</summary>
         public string[] TalentWishes { get; init; } = [];
-
-        /// <summary>The taps after which the run gives up.</summary>
-        public int MaxTaps { get; init; } = 20000;
     }
 
     /// <param name="Fault">Why the player stopped short: stuck on a screen, or out of days.</param>
@@ -95,7 +92,7 @@ internal static partial class ScreenStrategies
         try
         {
             p.NewGame(difficulty);
-            while (p.Day <= s.MaxDays && p.Taps < s.MaxTaps)
+            while (p.Day <= s.MaxDays && p.Taps < 20000)
             {
                 if (p.Ending != null && !(s.ContinuePast.Contains(p.Ending) && p.ContinueAfterEnding())) break;
                 s.PlayDay(p);
