@@ -81,6 +81,7 @@ internal static class ScreenRoutines
     /// <summary>On the talent pick, taps the card of the most wished talent it offers (none: the pick stays as offered).</summary>
     private static void PickWishedTalent(this ScreenPlayer p, UIBase pick)
     {
+        if (p.TalentWishes.Length == 0) return;
         var cards = p.Tappables().Where(t => t.Screen == pick && t.Name.StartsWith("Card", StringComparison.Ordinal)).ToList();
         foreach (var wish in p.TalentWishes)
             if (cards.FirstOrDefault(c => c.Node.FindDeep("@Name") is { } name && ScreenPlayer.TextIn(name) == wish) is { } card)
