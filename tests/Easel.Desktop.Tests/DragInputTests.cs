@@ -39,6 +39,9 @@ public class DragInputTests : IDisposable
                 DesktopRun.Xdotool("key", "--window", window, "F12");
                 var picture = Picture.Load(WindowSmokeTests.WaitForScreenshots(folder, ++shots)[shots - 1]);
                 DesktopRun.Xdotool("mouseup", "1");
+                // The window reads the button once a frame: a press straight after this release,
+                // before a loaded machine draws its next frame, would look like one long drag.
+                Thread.Sleep(500);
                 return picture;
             }
 
