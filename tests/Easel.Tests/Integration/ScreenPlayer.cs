@@ -65,6 +65,9 @@ internal sealed class ScreenPlayer : IDisposable
 
     /// <summary>How the player answers a chat or a pop-up that opens in the middle of any routine (null: its first reply, a pop-up's cancel).</summary>
     public Func<ScreenPlayer, bool>? Replies { get; set; }
+
+    /// <summary>The talents the player looks for on a talent pick, by their shown names, the most wished first (none: the pick as offered).</summary>
+    public string[] TalentWishes { get; set; } = [];
     public int Taps { get; private set; }
     public HeadlessHost Host => _host;
     public UIMgr Mgr => UIMgr.Ins ?? throw new PlaythroughFault("no screen manager");
