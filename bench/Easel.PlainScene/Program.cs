@@ -56,6 +56,7 @@ internal sealed class PlainGame : Game
     private Rectangle _fill, _inner, _outer, _white;
     private float _time;
     private int _drawn;
+    private double _updateMs, _drawMs;
 
     public PlainGame(int frames, byte[] font, long started)
     {
@@ -148,12 +149,15 @@ internal sealed class PlainGame : Game
 
     protected override void Update(GameTime gameTime)
     {
+        var started = Stopwatch.GetTimestamp();
         _time += (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.1);
         base.Update(gameTime);
+        _updateMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     protected override void Draw(GameTime gameTime)
     {
+        var started = Stopwatch.GetTimestamp();
         GraphicsDevice.Clear(Color.Black);
         var scale = GraphicsDevice.PresentationParameters.BackBufferWidth / CanvasWidth;
         // Canvas y runs up in the game; here down, so the scene's upward motion is a downward shift.
@@ -173,6 +177,7 @@ internal sealed class PlainGame : Game
         var ink = new Color(0.1f, 0.1f, 0.12f);
         foreach (var (at, line) in _lines) _text.DrawText(_batch, line, at + new Vector2(0, shift), ink);
         _batch.End();
+        _drawMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
 
         var calls = (int)GraphicsDevice.Metrics.DrawCount;
         base.Draw(gameTime);
@@ -181,13 +186,18 @@ internal sealed class PlainGame : Game
         if (_drawn >= _frames)
         {
             Console.WriteLine(_stats.Summary(1000, FrameStats.PeakMemoryBytes()));
+            Console.WriteLine(_stats.PartsSummary(1000));
             Exit();
         }
     }
 
+    // The same parts as the game's --stats: update, drawing (the driver's taking of the calls
+    // included) and the present, where the software driver fills the pixels.
     protected override void EndDraw()
     {
+        var started = Stopwatch.GetTimestamp();
         base.EndDraw();
+        if (_drawn > 1) _stats.AddParts(_updateMs, _drawMs, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         if (_drawn == 1 && _stats.StartupMs == null) _stats.StartupMs = Stopwatch.GetElapsedTime(_started).TotalMilliseconds;
     }
 }

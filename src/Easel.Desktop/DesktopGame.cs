@@ -43,6 +43,16 @@ internal sealed class DesktopGame : Game
     private string? _pendingScreenshot;
     private bool _reported;
     private double _updateMs, _drawMs;
+    // The next frame's step ran, and its meshes were collected for this letterbox, while this
+    // frame's pixels were being filled (see Draw).
+    private bool _steppedAhead;
+    private Letterbox? _collectedFor;
+    private double _collectMs;
+    private double _lastFrameMs;
+    // Slower than this, frames miss the display's refresh anyway.
+    private const double SlowFrameMs = 20;
+    private long _lastStep;
+    private unsafe delegate* unmanaged<void> _glFlush;
 
     /// <summary>Keys passed on to the engine as they are; F12 stays ours (screenshots).</summary>
     private static readonly (Keys Xna, Key Engine)[] KeyMap =
@@ -124,19 +134,58 @@ internal sealed class DesktopGame : Game
         _pointer = new PointerFeed(_loop.Input);
         _buildScene(_loop);
         _stages.Mark("scene build");
+        unsafe { _glFlush = (delegate* unmanaged<void>)Sdl.GlProc("glFlush"); }
     }
 
     protected override void Update(GameTime gameTime)
     {
+        if (!_steppedAhead) StepEngine();
+        _steppedAhead = false;
+        base.Update(gameTime);
+    }
+
+    private void StepEngine()
+    {
         // Read even while unfocused: a click that brings the window forward also counts, as on any desktop.
         ReadInput();
-        // A long stall (window dragged, debugger) must not become one huge step of game time.
-        var dt = (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.1);
         var started = Stopwatch.GetTimestamp();
+        // A long stall (window dragged, debugger) must not become one huge step of game time.
+        var dt = _lastStep == 0 ? 0f : (float)Math.Min(Stopwatch.GetElapsedTime(_lastStep, started).TotalSeconds, 0.1);
+        _lastStep = started;
         _loop!.Step(dt);
         _updateMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         _stages.Mark("engine step");
-        base.Update(gameTime);
+    }
+
+    /// <summary>
+    /// Hands the frame's draw calls to the driver, then steps the engine for the next frame and
+    /// collects its meshes, before the present: a software driver fills the pixels on its own
+    /// threads meanwhile, and the present would otherwise only wait for them. Everything stays on
+    /// this thread; collecting draws nothing (picture uploads, in order, are all it may ask of the
+    /// driver), so this frame's picture is untouched.
+    /// </summary>
+    private unsafe void StepAhead()
+    {
+        if (_glFlush == null) return;
+        _glFlush();
+        StepEngine();
+        _steppedAhead = true;
+        Collect(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+    }
+
+    // Frames that keep up with the display wait for its refresh in the present anyway: a step taken
+    // ahead would only show the input it read a frame later.
+    private bool PacedByDisplay => _graphics.SynchronizeWithVerticalRetrace && _lastFrameMs < SlowFrameMs;
+
+    private void Collect(int width, int height)
+    {
+        var started = Stopwatch.GetTimestamp();
+        var letterbox = Letterbox.For(width, height);
+        _renderer!.Begin(letterbox, _kept);
+        _renderer.Draw(_loop!.RenderList);
+        _renderer.EndCollect();
+        _collectedFor = letterbox;
+        _collectMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     private void ReadInput()
@@ -194,15 +243,19 @@ internal sealed class DesktopGame : Game
         var timing = _framesDrawn > 0;
         var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
         var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        // Collected ahead unless the window changed size since (or this is the first frame).
+        if (_collectedFor != Letterbox.For(width, height)) Collect(width, height);
         var started = Stopwatch.GetTimestamp();
-        var drawCalls = DrawFrame(width, height, _kept);
-        _drawMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        var drawCalls = _renderer!.Submit();
+        _collectedFor = null;
+        _drawMs = _collectMs + Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         _stages.Mark("first draw");
 
         base.Draw(gameTime);
         _framesDrawn++;
 
-        if (timing) _stats.Add(_frameClock.Elapsed.TotalMilliseconds, drawCalls);
+        _lastFrameMs = _frameClock.Elapsed.TotalMilliseconds;
+        if (timing) _stats.Add(_lastFrameMs, drawCalls);
         _frameClock.Restart();
 
         if (_pendingScreenshot != null)
@@ -211,6 +264,8 @@ internal sealed class DesktopGame : Game
             _pendingScreenshot = null;
         }
         if (_options.Frames > 0 && _framesDrawn >= _options.Frames) Finish();
+        // Not before the first picture is on screen: start-up ends there, and the first steps are the dearest.
+        else if (_framesDrawn > 1 && !PacedByDisplay) StepAhead();
     }
 
     protected override void EndDraw()
@@ -227,20 +282,16 @@ internal sealed class DesktopGame : Game
         }
     }
 
-    /// <summary>
-    /// Draws the engine's latest render list, bars included: through the kept frame to the window,
-    /// or whole into the current target.
-    /// </summary>
-    private int DrawFrame(int width, int height, KeptFrame? kept = null)
+    /// <summary>Draws the engine's latest render list whole into the current target, bars included.</summary>
+    private void DrawWhole(int width, int height)
     {
-        if (kept == null)
-        {
-            GraphicsDevice.Viewport = new Viewport(0, 0, width, height);
-            GraphicsDevice.Clear(BarColor);
-        }
-        _renderer!.Begin(Letterbox.For(width, height), kept);
+        GraphicsDevice.Viewport = new Viewport(0, 0, width, height);
+        GraphicsDevice.Clear(BarColor);
+        // Drops a pass collected ahead; the next frame collects it again.
+        _collectedFor = null;
+        _renderer!.Begin(Letterbox.For(width, height));
         _renderer.Draw(_loop!.RenderList);
-        return _renderer.End();
+        _renderer.End();
     }
 
     private void Finish()
@@ -298,7 +349,7 @@ internal sealed class DesktopGame : Game
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             using var target = new RenderTarget2D(GraphicsDevice, Math.Max(1, width), Math.Max(1, height), false, SurfaceFormat.Color, DepthFormat.None);
             GraphicsDevice.SetRenderTarget(target);
-            DrawFrame(target.Width, target.Height);
+            DrawWhole(target.Width, target.Height);
             GraphicsDevice.SetRenderTarget(null);
             // Written beside and renamed, so a failed write never leaves half a picture under the name.
             using (var file = File.Create(temp))

@@ -32,6 +32,16 @@ internal static unsafe partial class Sdl
     [LibraryImport(Library, EntryPoint = "SDL_SetClipboardText", StringMarshalling = StringMarshalling.Utf8)]
     internal static partial int SetClipboardText(string text);
 
+    [LibraryImport(Library, EntryPoint = "SDL_GL_GetProcAddress", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr GlGetProcAddress(string name);
+
+    /// <summary>A GL function of the window's context, or zero when the library has none by that name.</summary>
+    internal static IntPtr GlProc(string name)
+    {
+        try { return GlGetProcAddress(name); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return IntPtr.Zero; }
+    }
+
     [LibraryImport(Library, EntryPoint = "SDL_free")]
     internal static partial void Free(IntPtr memory);
 

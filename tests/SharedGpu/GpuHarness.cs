@@ -52,6 +52,10 @@ public sealed class GpuHarness : IDisposable
     public XnaColor[] RenderKept(RenderList list, int width, int height) =>
         Run(() => _game!.RenderKept(list, width, height));
 
+    /// <summary>Collects the list as the window does ahead of the present, through the shared kept frame, without drawing it.</summary>
+    public void CollectKept(RenderList list, int width, int height) =>
+        Run(() => _game!.CollectKept(list, width, height));
+
     /// <summary>The kept frame's counts of whole, part and copied frames so far.</summary>
     public (int Whole, int Part, int Copied) KeptCounts() =>
         Run(() => _game!.Kept is { } k ? (k.WholeFrames, k.PartFrames, k.CopiedFrames) : (0, 0, 0));
@@ -111,6 +115,15 @@ public sealed class GpuHarness : IDisposable
             var pixels = new XnaColor[width * height];
             target.GetData(pixels);
             return pixels;
+        }
+
+        public int CollectKept(RenderList list, int width, int height)
+        {
+            Kept ??= new KeptFrame(GraphicsDevice, XnaColor.Black);
+            Renderer!.Begin(Letterbox.For(width, height), Kept);
+            Renderer.Draw(list);
+            Renderer.EndCollect();
+            return 0;
         }
 
         public XnaColor[] RenderKept(RenderList list, int width, int height)

@@ -19,7 +19,7 @@ internal sealed class CanvasRenderer : IDisposable
     private readonly TriangleBatcher _batcher;
     private readonly TextureCache _textures;
     private readonly ShapeCache _shapes = new();
-    private readonly ShapeCuts _cuts = new();
+    private ShapeCuts _cuts = new();
     private readonly TextRunCache _runs;
     private readonly Texture2D _mask;
     // Sharper than the default mip choice: keeps shape edges near one pixel soft, not two, and keeps
@@ -38,6 +38,11 @@ internal sealed class CanvasRenderer : IDisposable
     private readonly MeshLog _log = new();
     private KeptFrame? _kept;
     private long _uploadedBefore = -1;
+    // A pass collected and not yet submitted, and what it found changed.
+    private bool _collected;
+    private Rectangle? _changed;
+    // A kept pass was dropped unsubmitted: its log is not what the kept frame shows.
+    private bool _logStale;
 
     public CanvasRenderer(GraphicsDevice device, ShaderRoutines? routines = null)
     {
@@ -46,6 +51,8 @@ internal sealed class CanvasRenderer : IDisposable
         _textures = new TextureCache(device);
         _runs = new TextRunCache(device);
         _mask = ShapeMask.CreateTexture(device);
+        // The mask is solid at its origin at every level; atlas pages keep a white block.
+        _batcher.SolidTexelOf = t => t == _mask ? Vector2.Zero : _textures.Atlas.SolidTexelOf(t);
         Routines = routines ?? ShaderRoutines.CreateDefault();
     }
 
@@ -71,20 +78,30 @@ internal sealed class CanvasRenderer : IDisposable
 
     internal ShapeCuts ShapeCuts => _cuts;
 
+    /// <summary>Cuts shapes from now on with this many texels around their outline (tests compare margins).</summary>
+    internal void CutShapesWithMargin(int margin) => _cuts = new ShapeCuts(margin);
+
     /// <summary>
     /// Starts a pass. With <paramref name="kept"/> the pass goes to the kept frame's output and
     /// draws only what changed since the last pass that kept it; without, everything is drawn
-    /// into the current target, which the caller has cleared.
+    /// into the target current at <see cref="Submit"/>, which the caller has cleared. A pass
+    /// collected and not submitted is dropped.
     /// </summary>
     public void Begin(Letterbox letterbox, KeptFrame? kept = null)
     {
+        if (_collected && _kept != null) _logStale = true;
+        _collected = false;
         _letterbox = letterbox;
         var (x, y, w, h) = letterbox.Viewport;
         _viewport = new Viewport(x, y, w, h);
-        _device.Viewport = _viewport;
         _kept = kept;
         _batcher.Log = kept != null ? _log : null;
         _batcher.Begin(letterbox.CanvasWidth, letterbox.CanvasHeight, _viewport.Bounds);
+        if (kept != null && _logStale)
+        {
+            _log.Forget();
+            _logStale = false;
+        }
         UploadSomeAhead();
     }
 
@@ -107,16 +124,37 @@ internal sealed class CanvasRenderer : IDisposable
     /// <summary>Ends the pass; returns the draw calls it took.</summary>
     public int End()
     {
-        var copies = 0;
+        EndCollect();
+        return Submit();
+    }
+
+    /// <summary>
+    /// Ends collecting the pass's meshes: after it, nothing of the pass touches the device until
+    /// <see cref="Submit"/>, so it may be collected while the frame before is still presented.
+    /// </summary>
+    public void EndCollect()
+    {
         if (_kept is { } kept)
         {
             _batcher.EndFrameMeshes();
             // A picture uploaded since (new, changed or moved in the atlas) may sit under meshes
             // that did not change: everything is drawn again then.
             var uploaded = _textures.UploadedPixels;
-            var changed = uploaded == _uploadedBefore ? _log.Changed(kept.WholeFrameArea(_viewport.Bounds)) : null;
+            _changed = uploaded == _uploadedBefore ? _log.Changed(kept.WholeFrameArea(_viewport.Bounds)) : null;
             _uploadedBefore = uploaded;
-            var region = kept.Prepare(_viewport.Bounds, changed);
+        }
+        _collected = true;
+    }
+
+    /// <summary>Draws the collected pass into the current target (or the kept frame's); returns the draw calls it took.</summary>
+    public int Submit()
+    {
+        if (!_collected) throw new InvalidOperationException("Submit needs a pass ended by EndCollect.");
+        _collected = false;
+        var copies = 0;
+        if (_kept is { } kept)
+        {
+            var region = kept.Prepare(_viewport.Bounds, _changed);
             _batcher.Flush(region);
             copies = kept.Finish(region != null);
             _kept = null;
@@ -190,8 +228,8 @@ internal sealed class CanvasRenderer : IDisposable
         }
         if (mesh.Texture is not { } tex)
         {
-            // Untextured meshes sample the mask's solid texel, so they batch with the shapes.
-            var w = _batcher.Reserve(_mask, mesh.Vertices.Count, mesh.Indices.Count, _maskSampler);
+            // Untextured meshes are solid: they join a batch of shapes or pictures.
+            var w = _batcher.ReserveSolid(mesh.Vertices.Count, mesh.Indices.Count);
             foreach (ref readonly var v in CollectionsMarshal.AsSpan(mesh.Vertices))
                 _batcher.Vertex(v.Position.X, v.Position.Y, Premultiply(new XnaColor(v.Color.R, v.Color.G, v.Color.B, v.Color.A)), 0, 0);
             foreach (var i in mesh.Indices) _batcher.Index(w + i);
@@ -217,7 +255,7 @@ internal sealed class CanvasRenderer : IDisposable
     {
         var vertices = CollectionsMarshal.AsSpan(shape.Vertices);
         var indices = CollectionsMarshal.AsSpan(shape.Indices);
-        if (shape.Texture is not { } texture) Triangles(_mask, vertices, indices, dx, dy, _maskSampler);
+        if (shape.Texture is not { } texture) Triangles(shape.Solid ? null : _mask, vertices, indices, dx, dy, _maskSampler);
         else if (UseAtlas && PictureAtlas.Fits(texture.Pixels))
         {
             // Cut shapes join the atlas pages, so a screen of small cards stays one batch.
@@ -280,12 +318,12 @@ internal sealed class CanvasRenderer : IDisposable
 
     private static XnaColor ToXna(EngineColor c) => new(Math.Clamp(c.R, 0, 1), Math.Clamp(c.G, 0, 1), Math.Clamp(c.B, 0, 1), Math.Clamp(c.A, 0, 1));
 
-    /// <summary>Draws a triangle mesh moved by (dx, dy); colours are straight alpha.</summary>
+    /// <summary>Draws a triangle mesh moved by (dx, dy); colours are straight alpha. Without a texture the mesh is solid.</summary>
     public void Triangles(Texture2D? texture, ReadOnlySpan<CanvasVertex> vertices, ReadOnlySpan<int> indices, float dx = 0, float dy = 0,
         SamplerState? sampler = null)
     {
         if (vertices.Length == 0) return;
-        var b = _batcher.Reserve(texture, vertices.Length, indices.Length, sampler);
+        var b = texture == null ? _batcher.ReserveSolid(vertices.Length, indices.Length) : _batcher.Reserve(texture, vertices.Length, indices.Length, sampler);
         foreach (ref readonly var v in vertices) _batcher.Vertex(v.X + dx, v.Y + dy, Premultiply(v.Color), v.U, v.V);
         foreach (var i in indices) _batcher.Index(b + i);
     }

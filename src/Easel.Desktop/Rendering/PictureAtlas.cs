@@ -17,6 +17,8 @@ internal sealed class PictureAtlas(GraphicsDevice device) : IDisposable
     private const int Cell = MaxSide + 2;
     private const int CellsPerRow = PageSize / Cell;
     private const int EvictAfterFrames = 600;
+    // A block of white past the last cell of each page (cells end at 910), for solid meshes.
+    private const int SolidBlock = 4;
 
     private readonly List<Texture2D> _pages = [];
     private readonly Stack<(int Page, int Cell)> _free = new();
@@ -66,13 +68,21 @@ internal sealed class PictureAtlas(GraphicsDevice device) : IDisposable
         return _pages[entry.Page];
     }
 
+    /// <summary>Where a page holds solid white (the middle of its white block), or null for a texture that is no page.</summary>
+    public Vector2? SolidTexelOf(Texture2D texture) =>
+        _pages.Contains(texture) ? new Vector2((PageSize - SolidBlock / 2f) / PageSize) : null;
+
     private static (int X, int Y) Origin(int cell) => (cell % CellsPerRow * Cell, cell / CellsPerRow * Cell);
 
     private (int Page, int Cell) FreeCell()
     {
         if (_free.Count == 0)
         {
-            _pages.Add(new Texture2D(device, PageSize, PageSize, false, SurfaceFormat.Color));
+            var page = new Texture2D(device, PageSize, PageSize, false, SurfaceFormat.Color);
+            var white = new byte[SolidBlock * SolidBlock * 4];
+            Array.Fill(white, (byte)255);
+            page.SetData(0, new Rectangle(PageSize - SolidBlock, PageSize - SolidBlock, SolidBlock, SolidBlock), white, 0, white.Length);
+            _pages.Add(page);
             for (var c = CellsPerRow * CellsPerRow - 1; c >= 0; c--) _free.Push((_pages.Count - 1, c));
         }
         return _free.Pop();

@@ -53,6 +53,9 @@ internal sealed class ShapeMesh
 
     public TextureRef? Texture { get; set; }
 
+    /// <summary>Whether no vertex samples the shape mask (every texture coordinate zero): colours only.</summary>
+    public bool Solid { get; private set; } = true;
+
     /// <summary>Where small shapes may take a cut picture instead of a mesh; none leaves every shape a mesh.</summary>
     public ShapeCuts? Cuts { get; set; }
 
@@ -63,11 +66,13 @@ internal sealed class ShapeMesh
         PixelSize = pixelSize;
         Clip = null;
         Texture = null;
+        Solid = true;
     }
 
     public int Add(Vector2 canvas, XnaColor color, float u = 0, float v = 0)
     {
         Vertices.Add(new CanvasVertex(canvas.X, canvas.Y, color, u, v));
+        if (u != 0 || v != 0) Solid = false;
         return Vertices.Count - 1;
     }
 

@@ -9,7 +9,7 @@ namespace Easel.Desktop.Rendering;
 /// its outer and inner outline side by side in one picture, one quad each. Shapes too large for an
 /// atlas cell, or new ones while the cache is full, are left to the mesh path.
 /// </summary>
-internal sealed class ShapeCuts
+internal sealed class ShapeCuts(int margin = ShapeCuts.DefaultMargin)
 {
     /// <summary>Distinct cuts kept at once, which bounds the atlas cells they take.</summary>
     public const int MaxEntries = 64;
@@ -17,8 +17,9 @@ internal sealed class ShapeCuts
     private const int EvictAfterFrames = 600;
     // Sizes are keyed in eighths of a pixel: closer than that, two shapes share a cut.
     private const float Steps = 8;
-    // Transparent texels around the outline, so the soft edge and linear sampling both fit.
-    private const int Margin = 2;
+    // Texels around the outline: its half-pixel soft edge ends inside the first, which stays
+    // transparent, so linear sampling at the quad's edge reads nothing. More only fills more pixels.
+    public const int DefaultMargin = 1;
 
     private readonly Dictionary<Key, Entry> _entries = new();
     private int _frame;
@@ -67,8 +68,8 @@ internal sealed class ShapeCuts
     }
 
     /// <summary>Width and height in texels of the cell an outline is cut into (even, so the shape sits at its centre).</summary>
-    public static (int Width, int Height) CellSize(Outline outer) =>
-        (2 * ((int)MathF.Ceiling(outer.HalfWidth) + Margin), 2 * ((int)MathF.Ceiling(outer.HalfHeight) + Margin));
+    public (int Width, int Height) CellSize(Outline outer) =>
+        (2 * ((int)MathF.Ceiling(outer.HalfWidth) + margin), 2 * ((int)MathF.Ceiling(outer.HalfHeight) + margin));
 
     private static int Q(float pixels) => (int)MathF.Round(MathF.Max(0, pixels) * Steps);
 

@@ -81,12 +81,20 @@ internal static class ShapeRoutines
         // Stretched unevenly, corners would be elliptic; the mesh path draws those.
         if (MathF.Abs(sx - sy) > 1e-3f * sx) return false;
         var outline = InPixels(outer, sx);
-        if (cuts.Get(outline, inner is { } i ? InPixels(i, sx) : null) is not { } texture) return false;
+        ShapeCuts.Outline? innerOutline = inner is { } i ? InPixels(i, sx) : null;
+        if (cuts.Get(outline, innerOutline) is not { } texture) return false;
         output.Texture = texture;
-        var (w, h) = ShapeCuts.CellSize(outline);
+        var (w, h) = cuts.CellSize(outline);
         float hx = w / 2f / sx, hy = h / 2f / sy, cell = (float)w / texture.Width;
-        CutQuad(output, frame, hx, hy, 0, cell, outerColor);
-        if (inner != null) CutQuad(output, frame, hx, hy, cell, 1, innerColor);
+        CutQuad(output, frame, hx, hy, 0, cell, 0, 1, outerColor);
+        if (innerOutline is { } smaller)
+        {
+            // The inner outline's quad covers only its own extent (and margin) of its cell: the
+            // texels beyond are transparent, and the fill over the border need not fill them twice.
+            var (iw, ih) = cuts.CellSize(smaller);
+            float du = (w - iw) / 2f / texture.Width, dv = (h - ih) / 2f / texture.Height;
+            CutQuad(output, frame, iw / 2f / sx, ih / 2f / sy, cell + du, 1 - du, dv, 1 - dv, innerColor);
+        }
         return true;
     }
 
@@ -97,12 +105,12 @@ internal static class ShapeRoutines
         return new ShapeCuts.Outline(hw, hh, MathF.Min(MathF.Max(shape.Radius * scale, 1), MathF.Min(hw, hh)));
     }
 
-    private static void CutQuad(ShapeMesh output, LocalFrame frame, float hx, float hy, float u0, float u1, XnaColor color)
+    private static void CutQuad(ShapeMesh output, LocalFrame frame, float hx, float hy, float u0, float u1, float v0, float v1, XnaColor color)
     {
-        var a = output.Add(frame.ToCanvas(new Vector2(-hx, -hy)), color, u0, 0);
-        var b = output.Add(frame.ToCanvas(new Vector2(-hx, hy)), color, u0, 1);
-        var c = output.Add(frame.ToCanvas(new Vector2(hx, hy)), color, u1, 1);
-        var d = output.Add(frame.ToCanvas(new Vector2(hx, -hy)), color, u1, 0);
+        var a = output.Add(frame.ToCanvas(new Vector2(-hx, -hy)), color, u0, v0);
+        var b = output.Add(frame.ToCanvas(new Vector2(-hx, hy)), color, u0, v1);
+        var c = output.Add(frame.ToCanvas(new Vector2(hx, hy)), color, u1, v1);
+        var d = output.Add(frame.ToCanvas(new Vector2(hx, -hy)), color, u1, v0);
         output.Quad(a, b, c, d);
     }
 

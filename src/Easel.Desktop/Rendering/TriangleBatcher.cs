@@ -10,6 +10,11 @@ namespace Easel.Desktop.Rendering;
 /// pixel change order, so the picture is the same as drawing everything in order, while a screen of
 /// buttons (shape, icon, label, shape, icon, label...) draws in a few calls instead of three a
 /// button. Colours and textures are premultiplied by alpha.
+/// Solid meshes (one colour a vertex, no picture) join a batch of any texture that holds a solid
+/// texel, sampling that texel; a batch of only solid meshes takes the texture of the first
+/// textured mesh with such a texel that joins it (one with mip levels only while the batch is
+/// small). So a plain background and the cards on it are one call, and the background is filled
+/// without mip sampling, which a software rasteriser pays for on every pixel.
 /// </summary>
 internal sealed class TriangleBatcher : IDisposable
 {
@@ -19,6 +24,9 @@ internal sealed class TriangleBatcher : IDisposable
     // overlap tests on busy screens.
     private const int LookBack = 24;
     private const int MaxPending = 192;
+    // A texture with mip levels takes over a batch of solid meshes only when they cover at most this
+    // share of the viewport: sampling a mip chain costs every pixel of a large plain fill.
+    private const int MipTakeOverShare = 8;
 
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
@@ -30,6 +38,9 @@ internal sealed class TriangleBatcher : IDisposable
     private Rectangle? _clip;
     private Rectangle? _appliedScissor;
     private bool _scissorApplied;
+    // The device's states are set at the pass's first draw, not at its start: a pass may be
+    // collected while the frame before is still being presented.
+    private bool _statesApplied;
     private PixelMap _map;
     private short[] _someIndices = new short[6144];
 
@@ -40,6 +51,7 @@ internal sealed class TriangleBatcher : IDisposable
     private Texture2D? _texture;
     private SamplerState _sampler = SamplerState.LinearClamp;
     private Rectangle? _meshClip;
+    private bool _meshSolid;
 
     // Glyph quads arrive in the font system's y-down space; this places them on the y-up canvas.
     private Vector2 _textOrigin;
@@ -51,6 +63,8 @@ internal sealed class TriangleBatcher : IDisposable
         public Texture2D Texture = null!;
         public SamplerState Sampler = null!;
         public Rectangle? Clip;
+        // Only solid meshes so far: any texture with a solid texel may still take the batch over.
+        public bool SolidOnly;
         public VertexPositionColorTexture[] Vertices = new VertexPositionColorTexture[1024];
         public short[] Indices = new short[1536];
         public int VertexCount, IndexCount;
@@ -84,6 +98,12 @@ internal sealed class TriangleBatcher : IDisposable
     /// </summary>
     public bool Reorder { get; set; } = true;
 
+    /// <summary>
+    /// Where a texture holds a solid white texel, in its coordinates, or null when it holds none;
+    /// solid meshes may join batches of such textures.
+    /// </summary>
+    public Func<Texture2D, Vector2?>? SolidTexelOf { get; set; }
+
     /// <summary>Draw calls issued since the last <see cref="Begin"/>.</summary>
     public int DrawCalls { get; private set; }
 
@@ -93,22 +113,34 @@ internal sealed class TriangleBatcher : IDisposable
     /// </summary>
     public MeshLog? Log { get; set; }
 
-    /// <summary>Starts a pass drawing canvas units (y-up) into <paramref name="viewport"/>, which must be the device's.</summary>
+    /// <summary>
+    /// Starts a pass drawing canvas units (y-up) into <paramref name="viewport"/> of the target
+    /// current when it draws. Touches no device state; what an unfinished pass collected is dropped.
+    /// </summary>
     public void Begin(float canvasWidth, float canvasHeight, Rectangle viewport)
     {
         DrawCalls = 0;
+        Recycle();
+        _vertexCount = _indexCount = 0;
         _map = new PixelMap(viewport, canvasWidth, canvasHeight);
         Log?.Begin(_map);
         _effect.World = Matrix.Identity;
         _effect.View = Matrix.Identity;
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, canvasWidth, 0, canvasHeight, -1, 1);
+        _clip = null;
+        _statesApplied = false;
+        _texture = null;
+        _sampler = SamplerState.LinearClamp;
+    }
+
+    private void ApplyStates()
+    {
+        _device.Viewport = new Viewport(_map.Viewport);
         _device.BlendState = BlendState.AlphaBlend;
         _device.DepthStencilState = DepthStencilState.None;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
-        _clip = null;
         _scissorApplied = false;
-        _texture = null;
-        _sampler = SamplerState.LinearClamp;
+        _statesApplied = true;
     }
 
     /// <summary>Scissor rectangle in render-target pixels, or null for none. Takes effect for what follows.</summary>
@@ -140,13 +172,36 @@ internal sealed class TriangleBatcher : IDisposable
         texture ??= _white;
         sampler ??= SamplerState.LinearClamp;
         if (vertexCount > MaxVertices) throw new ArgumentOutOfRangeException(nameof(vertexCount), "mesh too large for one batch");
-        if (!sameMesh || texture != _texture || sampler != _sampler || _vertexCount + vertexCount > MaxVertices) EndMesh();
+        if (!sameMesh || _meshSolid || texture != _texture || sampler != _sampler || _vertexCount + vertexCount > MaxVertices) EndMesh();
         _texture = texture;
         _sampler = sampler;
         _meshClip = _clip;
+        _meshSolid = false;
+        Grow(vertexCount, indexCount);
+        return _vertexCount;
+    }
+
+    /// <summary>
+    /// Starts a solid mesh (its vertices' colours only; their texture coordinates are ignored) and
+    /// returns the index its first vertex gets.
+    /// </summary>
+    public int ReserveSolid(int vertexCount, int indexCount)
+    {
+        if (vertexCount > MaxVertices) throw new ArgumentOutOfRangeException(nameof(vertexCount), "mesh too large for one batch");
+        EndMesh();
+        // Logged as the white texel, so the frame's log does not depend on where the mesh lands.
+        _texture = _white;
+        _sampler = SamplerState.PointClamp;
+        _meshClip = _clip;
+        _meshSolid = true;
+        Grow(vertexCount, indexCount);
+        return _vertexCount;
+    }
+
+    private void Grow(int vertexCount, int indexCount)
+    {
         if (_vertexCount + vertexCount > _vertices.Length) Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, _vertexCount + vertexCount));
         if (_indexCount + indexCount > _indices.Length) Array.Resize(ref _indices, Math.Max(_indices.Length * 2, _indexCount + indexCount));
-        return _vertexCount;
     }
 
     /// <summary>Appends one vertex; call after <see cref="Reserve"/>.</summary>
@@ -200,6 +255,7 @@ internal sealed class TriangleBatcher : IDisposable
         if (batch.IndexCount + _indexCount > batch.Indices.Length)
             Array.Resize(ref batch.Indices, Math.Max(batch.Indices.Length * 2, batch.IndexCount + _indexCount));
         Array.Copy(_vertices, 0, batch.Vertices, batch.VertexCount, _vertexCount);
+        if (_meshSolid && !batch.SolidOnly) SetUvs(batch.Vertices.AsSpan(batch.VertexCount, _vertexCount), SolidUv(batch.Texture)!.Value);
         var offset = batch.VertexCount;
         for (var i = 0; i < _indexCount; i++) batch.Indices[batch.IndexCount + i] = (short)(_indices[i] + offset);
         batch.VertexCount += _vertexCount;
@@ -214,13 +270,33 @@ internal sealed class TriangleBatcher : IDisposable
     private Batch BatchFor(in Bounds bounds)
     {
         var stop = Math.Max(0, _pending.Count - (Reorder ? LookBack : 1));
+        var solidUv = _meshSolid || !Reorder ? null : SolidUv(_texture!);
+        Batch? found = null;
         for (var j = _pending.Count - 1; j >= stop; j--)
         {
             var candidate = _pending[j];
-            if (candidate.Texture != _texture || candidate.Sampler != _sampler || candidate.Clip != _meshClip) continue;
-            if (candidate.VertexCount + _vertexCount > MaxVertices) break;
-            if (CoveredAfter(j, bounds)) break;
-            return candidate;
+            if (candidate.Clip == _meshClip && Joins(candidate, solidUv != null))
+            {
+                if (candidate.VertexCount + _vertexCount > MaxVertices) break;
+                found = candidate;
+                // A textured mesh takes the latest batch of its kind; a solid one the earliest it
+                // can reach, where it stands in the way of the fewest meshes joining batches later.
+                if (!_meshSolid) break;
+            }
+            // Earlier batches are drawn under this one: a mesh sharing pixels with it may not go there.
+            if (Touches(candidate, bounds)) break;
+        }
+        if (found != null)
+        {
+            if (found.SolidOnly && !_meshSolid)
+            {
+                // Its solid meshes sample this texture's solid texel from now on.
+                SetUvs(found.Vertices.AsSpan(0, found.VertexCount), solidUv!.Value);
+                found.Texture = _texture!;
+                found.Sampler = _sampler;
+                found.SolidOnly = false;
+            }
+            return found;
         }
         // Logging frames draw once, at the end, when it is known what changed.
         if (_pending.Count >= MaxPending && Log == null) DrawPending(null);
@@ -228,22 +304,37 @@ internal sealed class TriangleBatcher : IDisposable
         batch.Texture = _texture!;
         batch.Sampler = _sampler;
         batch.Clip = _meshClip;
+        batch.SolidOnly = _meshSolid;
         batch.All = Bounds.Empty;
         batch.Pixels = Rectangle.Empty;
         _pending.Add(batch);
         return batch;
     }
 
-    // Whether anything in the batches after the j-th shares pixels with the bounds.
-    private bool CoveredAfter(int j, in Bounds bounds)
+    // Whether the mesh being written may go into the batch, the clip aside. Strictly in order, solid
+    // meshes count as a texture of their own.
+    private bool Joins(Batch candidate, bool hasSolidTexel)
     {
-        for (var k = j + 1; k < _pending.Count; k++)
-        {
-            var later = _pending[k];
-            if (!later.All.Overlaps(bounds)) continue;
-            foreach (var item in later.Items)
-                if (item.Overlaps(bounds)) return true;
-        }
+        if (_meshSolid) return candidate.SolidOnly || (Reorder && SolidUv(candidate.Texture) != null);
+        if (candidate.SolidOnly) return hasSolidTexel && (_texture!.LevelCount == 1 || Area(candidate.Pixels) <= Area(_map.Viewport) / MipTakeOverShare);
+        return candidate.Texture == _texture && candidate.Sampler == _sampler;
+    }
+
+    private static long Area(Rectangle r) => (long)r.Width * r.Height;
+
+    private Vector2? SolidUv(Texture2D texture) => texture == _white ? new Vector2(0.5f) : SolidTexelOf?.Invoke(texture);
+
+    private static void SetUvs(Span<VertexPositionColorTexture> vertices, Vector2 uv)
+    {
+        foreach (ref var v in vertices) v.TextureCoordinate = uv;
+    }
+
+    // Whether anything in the batch shares pixels with the bounds.
+    private static bool Touches(Batch batch, in Bounds bounds)
+    {
+        if (!batch.All.Overlaps(bounds)) return false;
+        foreach (var item in batch.Items)
+            if (item.Overlaps(bounds)) return true;
         return false;
     }
 
@@ -263,8 +354,14 @@ internal sealed class TriangleBatcher : IDisposable
     private void DrawPending(Rectangle? only)
     {
         foreach (var batch in _pending)
-        {
             if (only is not { } region || batch.Pixels.Intersects(region)) Draw(batch, only);
+        Recycle();
+    }
+
+    private void Recycle()
+    {
+        foreach (var batch in _pending)
+        {
             batch.VertexCount = 0;
             batch.IndexCount = 0;
             batch.Items.Clear();
@@ -276,6 +373,7 @@ internal sealed class TriangleBatcher : IDisposable
 
     private void Draw(Batch batch, Rectangle? only)
     {
+        if (!_statesApplied) ApplyStates();
         var scissor = only is { } region ? MeshLog.Intersect(batch.Clip ?? _map.Viewport, region) : batch.Clip;
         if (!_scissorApplied || _appliedScissor != scissor)
         {

@@ -39,7 +39,9 @@ internal static class CanvasWalker
     {
         if (!node.ActiveSelf) return;
         if (node.GetComponent<Canvas>() is { Enabled: true } c && (c.OverrideSorting || c.IsRootCanvas)) list.Add((c, list.Count));
-        foreach (var child in node.Children) FindCanvases(child, list);
+        // By index: the read-only list's enumerator would be boxed for every node, every frame.
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++) FindCanvases(children[i], list);
     }
 
     private static Rect? Intersect(Rect? a, Rect b) => a is { } r ? r.Intersect(b) : b;
@@ -105,7 +107,21 @@ internal sealed class RenderBuilder
         var item = g.Item;
         var tr = g.Transform;
         var tint = g.Tint;
-        if (g.ItemMeshVersion != g.MeshVersion || g.ItemTransformVersion != tr.Version || g.ItemAlpha != alpha || g.ItemTint != tint)
+        if (g.ItemMeshVersion == g.MeshVersion && g.ItemAlpha == alpha && g.ItemTint == tint && g.ItemTransformVersion != tr.Version
+            && item.Vertices.Count == mesh.Vertices.Count)
+        {
+            // Only moved (a scrolled or sliding panel): the colours and indices stand, the positions are placed again.
+            var m = tr.LocalToWorld;
+            var from = mesh.VertexSpan;
+            var to = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(item.Vertices);
+            for (int i = 0; i < to.Length; i++)
+            {
+                var p = from[i].Position;
+                to[i].Position = new Vector3(Vector2.Transform(new Vector2(p.X, p.Y), m), p.Z);
+            }
+            g.ItemTransformVersion = tr.Version;
+        }
+        else if (g.ItemMeshVersion != g.MeshVersion || g.ItemTransformVersion != tr.Version || g.ItemAlpha != alpha || g.ItemTint != tint)
         {
             var m = tr.LocalToWorld;
             item.Vertices.Clear();

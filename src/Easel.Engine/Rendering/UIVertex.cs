@@ -51,6 +51,8 @@ public sealed class MeshBuilder
     public IReadOnlyList<UIVertex> Vertices => _vertices;
     public IReadOnlyList<int> Indices => _indices;
 
+    internal ReadOnlySpan<UIVertex> VertexSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_vertices);
+
     public void Clear()
     {
         _vertices.Clear();

@@ -26,6 +26,8 @@ public abstract class Component
     internal bool Started;
     internal bool EnabledCalled;
     internal bool DestroyPending;
+    // Which of Update and LateUpdate the type overrides, looked up once (-1: not yet).
+    internal sbyte FrameSteps = -1;
 
     /// <summary>The node this component sits on.</summary>
     public Node Node => _node ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a node.");

@@ -170,8 +170,13 @@ public sealed class Scene
         {
             var c = comps[i];
             if (!c.Enabled) continue;
-            var o = Overrides(c.GetType());
-            if (late ? o.late : o.update) _frameList.Add(c);
+            // Per component, not per type: the type's lookup takes a lock, every frame for every component.
+            if (c.FrameSteps < 0)
+            {
+                var (update, lateUpdate) = Overrides(c.GetType());
+                c.FrameSteps = (sbyte)((update ? 1 : 0) | (lateUpdate ? 2 : 0));
+            }
+            if ((c.FrameSteps & (late ? 2 : 1)) != 0) _frameList.Add(c);
         }
         var children = node.Children;
         for (int i = 0; i < children.Count; i++) Collect(children[i], late);

@@ -126,8 +126,12 @@ public class CanvasRendererTests(GpuHarness gpu)
         }
     }
 
-    [Fact]
-    public void Buttons_that_do_not_overlap_draw_in_one_call_a_texture_and_look_the_same()
+    // With the atlas, plain shapes take the atlas page's white texel and join the pictures' batch;
+    // with pictures of their own, they batch apart.
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 1)]
+    public void Buttons_that_do_not_overlap_draw_in_one_call_a_texture_and_look_the_same(bool atlas, int calls)
     {
         var icon = new PixelBuffer(2, 2);
         icon.Fill(new Color32(0, 0, 255, 200));
@@ -138,14 +142,29 @@ public class CanvasRendererTests(GpuHarness gpu)
             items.Add(Quad(20 + i * 170, 100, 150, 150, null, new Color32(255, 255, 255, 255)));  // the button
             items.Add(Quad(40 + i * 170, 120, 60, 60, iconTexture));                            // its icon, on it
         }
-        var (joined, joinedCalls, inOrder, inOrderCalls) = BothWays(List(items.ToArray()), W, H);
+        var (joined, joinedCalls, inOrder, inOrderCalls) = WithAtlas(atlas, () => BothWays(List(items.ToArray()), W, H));
         Assert.Equal(8, inOrderCalls);
-        Assert.Equal(2, joinedCalls);
+        Assert.Equal(calls, joinedCalls);
         Assert.Equal(inOrder, joined);
     }
 
-    [Fact]
-    public void A_mesh_over_one_of_another_texture_stays_above_it()
+    private T WithAtlas<T>(bool atlas, Func<T> draw)
+    {
+        try
+        {
+            gpu.Run(r => r.UseAtlas = atlas);
+            return draw();
+        }
+        finally
+        {
+            gpu.Run(r => r.UseAtlas = true);
+        }
+    }
+
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(true, 1)]
+    public void A_mesh_over_one_of_another_texture_stays_above_it(bool atlas, int calls)
     {
         var blue = new PixelBuffer(1, 1);
         blue.Fill(new Color32(0, 0, 255, 255));
@@ -153,8 +172,8 @@ public class CanvasRendererTests(GpuHarness gpu)
             Quad(0, 0, 720, 640, null, new Color32(255, 0, 0, 255)),
             Quad(0, 0, 720, 1280, new TextureRef(blue)),
             Quad(0, 320, 720, 640, null, new Color32(0, 255, 0, 255)));
-        var (joined, joinedCalls, inOrder, _) = BothWays(list, W, H);
-        Assert.Equal(3, joinedCalls);
+        var (joined, joinedCalls, inOrder, _) = WithAtlas(atlas, () => BothWays(list, W, H));
+        Assert.Equal(calls, joinedCalls);
         Assert.Equal(inOrder, joined);
         Assert.Equal(new XnaColor(0, 255, 0, 255), At(joined, 36, 64));   // green over blue over red
         Assert.Equal(new XnaColor(0, 0, 255, 255), At(joined, 36, 120));
@@ -243,6 +262,20 @@ public class CanvasRendererTests(GpuHarness gpu)
             }
             return 0;
         });
+    }
+
+    [Fact]
+    public void A_kept_pass_collected_and_dropped_unsubmitted_leaves_the_next_kept_frame_right()
+    {
+        var before = List(Quad(0, 0, 720, 1280, null, new Color32(255, 0, 0, 255)));
+        var after = List(Quad(0, 0, 720, 1280, null, new Color32(255, 0, 0, 255)), Quad(100, 100, 100, 100, null, new Color32(0, 255, 0, 255)));
+        gpu.RenderKept(before, W, H);
+        gpu.RenderKept(before, W, H);
+        // Collected ahead of a present, then dropped by a whole draw in between (a screenshot).
+        gpu.CollectKept(after, W, H);
+        var whole = gpu.Render(after, W, H);
+        Assert.Equal(whole, gpu.RenderKept(after, W, H));
+        Assert.Equal(new XnaColor(0, 255, 0, 255), At(whole, 15, 128 - 15));
     }
 
     [Fact]

@@ -59,13 +59,13 @@ public class ShapeCutsTests
 
     public static TheoryData<string, float, float, bool, bool> SizeCases => new()
     {
-        // case, half width, half height (pixels), with a border, cut
+        // case, half width, half height (pixels), with a border, cut; a cell is a texel wider than the shape all round
         { "card", 30, 20, false, true },
-        { "widest that fits a cell", 60, 20, false, true },
-        { "too wide", 62.5f, 20, false, false },
-        { "too tall", 20, 63, false, false },
-        { "bordered, two cells side by side", 30, 20, true, true },
-        { "bordered, too wide for two cells", 31, 20, true, false },
+        { "widest that fits a cell", 63, 20, false, true },
+        { "too wide", 63.5f, 20, false, false },
+        { "too tall", 20, 64, false, false },
+        { "bordered, two cells side by side", 31, 20, true, true },
+        { "bordered, too wide for two cells", 32, 20, true, false },
     };
 
     [Theory]
@@ -152,10 +152,8 @@ public class ShapeCutsScreenshotTests(GpuHarness gpu)
     ];
     private const float HalfWidth = 10.5f, HalfHeight = 13;
 
-    [Theory]
-    [InlineData(720, 1280)]
-    [InlineData(540, 960)]
-    public void Cut_cards_match_the_mask_path_exactly_inside_and_outside_and_closely_at_the_edge(int width, int height)
+    // A plain background and five cards: rounded, bordered inside and outside, square, thin-bordered.
+    private static HeadlessHost Scene()
     {
         var host = new HeadlessHost();
         var canvas = host.AddCanvas();
@@ -173,6 +171,33 @@ public class ShapeCutsScreenshotTests(GpuHarness gpu)
             node.Rect.AnchoredPosition = new Vector2(x, y);
             node.SetParent(canvas);
         }
+        return host;
+    }
+
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(540, 960)]
+    public void A_wider_margin_around_the_cut_changes_no_pixel(int width, int height)
+    {
+        var list = Scene().Render();
+        var narrow = gpu.Render(list, width, height);
+        try
+        {
+            gpu.Run(r => { r.CutShapesWithMargin(ShapeCuts.DefaultMargin + 2); return 0; });
+            Assert.True(narrow.AsSpan().SequenceEqual(gpu.Render(list, width, height)));
+        }
+        finally
+        {
+            gpu.Run(r => { r.CutShapesWithMargin(ShapeCuts.DefaultMargin); return 0; });
+        }
+    }
+
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(540, 960)]
+    public void Cut_cards_match_the_mask_path_exactly_inside_and_outside_and_closely_at_the_edge(int width, int height)
+    {
+        var host = Scene();
         var cut = gpu.Render(host.Render(), width, height);
         var cutCalls = gpu.Run(r => r.LastDrawCalls);
         XnaColor[] mask;

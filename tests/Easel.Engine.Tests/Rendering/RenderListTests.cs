@@ -83,6 +83,28 @@ public class RenderListTests
     }
 
     [Fact]
+    public void An_item_that_only_moved_gets_the_vertices_a_whole_rebuild_would_give()
+    {
+        var ui = new UiFixture();
+        var panel = ui.Box("Panel", 360, 640, 200, 200);
+        var image = ui.Box("Dot", 30, -20, 40, 20, panel).AddComponent<Image>();
+        image.Color = new Color(1, 0.5f, 0.25f, 0.5f);
+        image.Node.AddComponent<Recolour>();
+        var item = Assert.IsType<MeshItem>(Assert.Single(ui.Host.Render().Items));
+
+        panel.Transform.LocalPosition += new Vector3(17, -9, 0);
+        panel.Transform.LocalRotation = 30;
+        panel.Transform.LocalScale = new Vector3(1.5f, 0.5f, 1);
+        Assert.Same(item, Assert.Single(ui.Host.Render().Items));
+        var moved = item.Vertices.ToList();
+        Assert.Equal(new Color32(1, 2, 3, 255), moved[0].Color);
+
+        image.SetVerticesDirty();
+        ui.Host.Render();
+        Assert.Equal(item.Vertices, moved);
+    }
+
+    [Fact]
     public void Text_items_place_runs_from_the_top_left_of_the_rect_in_draw_order()
     {
         TestFont.Ensure();

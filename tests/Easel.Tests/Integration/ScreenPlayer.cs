@@ -73,6 +73,9 @@ internal sealed class ScreenPlayer : IDisposable
 
     /// <summary>How the player answers a chat or a pop-up that opens in the middle of any routine (null: its first reply, a pop-up's cancel).</summary>
     public Func<ScreenPlayer, bool>? Replies { get; set; }
+
+    /// <summary>The talents the player looks for on a talent pick, by their shown names, the most wished first (none: the pick as offered).</summary>
+    public string[] TalentWishes { get; set; } = [];
     public int Taps { get; private set; }
 
     /// <summary>The last taps, each with the day it fell on.</summary>

@@ -196,7 +196,7 @@ internal static class ClimbRoutines
         return at > from && int.TryParse(text[from..at], out var v) ? v : 0;
     }
 
-    private static bool Shows(UIBase screen, string name) => screen.Node.FindDeep(name) is { ActiveInHierarchy: true };
+    internal static bool Shows(UIBase screen, string name) => screen.Node.FindDeep(name) is { ActiveInHierarchy: true };
 
     /// <summary>
     /// One visit to the phone's social app: reads the profile's follower count, applies for the

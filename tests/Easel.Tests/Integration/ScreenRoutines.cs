@@ -49,7 +49,11 @@ internal static class ScreenRoutines
                 p.StepSeconds(0.5f);
                 continue;
             }
-            if (top is TalentSelectUI && p.TryTap("@BtnConfirm")) continue;
+            if (top is TalentSelectUI)
+            {
+                p.PickWishedTalent(top);
+                if (p.TryTap("@BtnConfirm")) continue;
+            }
             if (top is ExamUI && (p.AnswerQuestion(answerRight: true) || p.TryTap("@BtnFailed") || p.TryTap("@BtnFinish"))) continue;
             if (top is PopupUI && (p.Replies?.Invoke(p) == true || p.TryTap("@BtnCancel") || p.TryTap("@BtnOk") || p.TryTap("@BtnBack"))) continue;
             foreach (var name in new[] { "@BtnStart", "@BtnOk", "@BtnClose", "@BtnConfirm", "@BtnBack", "@BtnBlack", "@BranchA", "@Button", "@Black", "@BtnFail" })
@@ -58,6 +62,33 @@ internal static class ScreenRoutines
         next:;
         }
         throw p.Stuck("the hub never came back");
+    }
+
+    /// <summary>
+    /// Presses the ending screen's continue ("继续游戏", shown only for an ending that lets the save
+    /// go on) and settles the hub; false when the screen offers none.
+    /// </summary>
+    public static bool ContinueAfterEnding(this ScreenPlayer p)
+    {
+        if (p.Ending is not { } ending || p.Open<GameEndUI>() is not { } screen || p.Find("@BtnStart", "继续游戏", screen) is not { } go) return false;
+        p.Tap(go);
+        p.WaitFor(() => !p.IsOpen<GameEndUI>(), 3);
+        p.Did($"{ending} ending met and played on");
+        p.Settle();
+        return !p.IsOpen<GameEndUI>();
+    }
+
+    /// <summary>On the talent pick, taps the card of the most wished talent it offers (none: the pick stays as offered).</summary>
+    private static void PickWishedTalent(this ScreenPlayer p, UIBase pick)
+    {
+        if (p.TalentWishes.Length == 0) return;
+        var cards = p.Tappables().Where(t => t.Screen == pick && t.Name.StartsWith("Card", StringComparison.Ordinal)).ToList();
+        foreach (var wish in p.TalentWishes)
+            if (cards.FirstOrDefault(c => c.Node.FindDeep("@Name") is { } name && ScreenPlayer.TextIn(name) == wish) is { } card)
+            {
+                p.Tap(card);
+                return;
+            }
     }
 
     /// <summary>The number the hud shows before its "/" ("5/12" reads 5).</summary>
@@ -71,9 +102,10 @@ internal static class ScreenRoutines
     /// <summary>
     /// From the start tap to a finished painting: the cheapest tier when the picker asks (the hub
     /// remembers the last tier; the picker shows only while none is chosen), the canvas scratched
-    /// all over, finished and confirmed. False, with the hub settled, when the canvas never opens.
+    /// all over (or, <paramref name="untilFinishable"/>, only until the finish button takes a tap),
+    /// finished and confirmed. False, with the hub settled, when the canvas never opens.
     /// </summary>
-    internal static bool PaintOnCanvas(this ScreenPlayer p)
+    internal static bool PaintOnCanvas(this ScreenPlayer p, bool untilFinishable = false)
     {
         if (p.IsOpen<TierPickerUI>())
         {
@@ -81,7 +113,7 @@ internal static class ScreenRoutines
             p.Tap("@BtnStart");
         }
         if (!p.WaitFor(() => p.IsOpen<PaintingUI>(), 3)) { p.Settle(); return false; }
-        p.Stroke("@DrawMask", () => false);
+        p.Stroke("@DrawMask", untilFinishable ? () => p.Can("@BtnFinish") : () => false);
         p.Tap("@BtnFinish");
         p.TryTap("@BtnOk");
         return true;
@@ -216,14 +248,15 @@ internal static class OrderRoutines
 
     /// <summary>
     /// Paints the hub's selected order and sends it in the client's chat; true when the hud's money
-    /// rose (the client paid).
+    /// rose (the client paid). A painter whose skill carries the score may stop scratching
+    /// once the finish button takes a tap (<paramref name="untilFinishable"/>).
     /// </summary>
-    public static bool DeliverOrder(this ScreenPlayer p)
+    public static bool DeliverOrder(this ScreenPlayer p, bool untilFinishable = false)
     {
         int money = p.Hud("金币");
         if (!p.TryTap("@Btn画画")) return false;
         if (p.IsOpen<FreeDrawUI>()) { p.Settle(); return false; }
-        if (!p.PaintOnCanvas()) return false;
+        if (!p.PaintOnCanvas(untilFinishable)) return false;
         p.WaitFor(() => p.IsOpen<ChatUI>() || p.IsOpen<TierPickerUI>() || p.Can("@BtnPublish") || p.Can("@BtnSave"), 5);
         // A stage before the last offers the next one at once: it waits for the next call.
         if (p.IsOpen<TierPickerUI>()) p.TryTap("@BtnClose");
@@ -237,9 +270,10 @@ internal static class ShopRoutines
 {
     /// <summary>
     /// Upgrades equipment, dearest affordable first (or cheapest), while the money the hud showed on
-    /// entering still covers one, at most <paramref name="upgrades"/> times; returns what was spent.
+    /// entering still covers one, at most <paramref name="upgrades"/> times and none dearer than
+    /// <paramref name="maxPrice"/>; returns what was spent.
     /// </summary>
-    public static int BuyEquipment(this ScreenPlayer p, int upgrades = 10, bool cheapestFirst = false)
+    public static int BuyEquipment(this ScreenPlayer p, int upgrades = 10, bool cheapestFirst = false, int maxPrice = int.MaxValue)
     {
         int money = p.Hud("金币"), spent = 0;
         if (!p.TryTap("@Btn升级装备")) return 0;
@@ -247,7 +281,7 @@ internal static class ShopRoutines
         {
             var affordable = p.Tappables().Where(t => t.Name == "@BtnUpgrade")
                 .Select(t => (t, price: int.TryParse(t.Text.Split(' ', StringSplitOptions.RemoveEmptyEntries)[0], out var v) ? v : int.MaxValue))
-                .Where(x => x.price <= money - spent);
+                .Where(x => x.price <= money - spent && x.price <= maxPrice);
             var buy = (cheapestFirst ? affordable.OrderBy(x => x.price) : affordable.OrderByDescending(x => x.price)).FirstOrDefault();
             if (buy.t == null) break;
             p.Tap(buy.t);

@@ -3,7 +3,14 @@ namespace Easel.Tests.Integration;
 /// <summary>Ways of playing aimed at one ending each, and the endings no rule can trigger.</summary>
 internal static partial class ScreenStrategies
 {
-    public sealed record Strategy(string Ending, int Seed, int[] Difficulties, int MaxDays, Action<ScreenPlayer> PlayDay);
+    public sealed record Strategy(string Ending, int Seed, int[] Difficulties, int MaxDays, Action<ScreenPlayer> PlayDay)
+    {
+        /// <summary>Endings met on the way whose screen's continue is pressed to play on (their ids); the run stops at any other.</summary>
+        public string[] ContinuePast { get; init; } = [];
+
+        /// <summary>The talents looked for on every talent pick, from the first one on (see <see cref="ScreenPlayer.TalentWishes"/>).</summary>
+        public string[] TalentWishes { get; init; } = [];
+    }
 
     /// <param name="Fault">Why the player stopped short: stuck on a screen, or out of days.</param>
     public sealed record Result(string Aim, int Seed, int Difficulty, string? Ending, int Day, int Taps, bool Stuck, string? Fault)
@@ -21,7 +28,7 @@ internal static partial class ScreenStrategies
     }
 
     /// <summary>Every strategy: these, and those of the other files of this class.</summary>
-    public static Strategy[] All => [.. Basic, .. Climbing, .. Story, .. Life];
+    public static Strategy[] All => [.. Basic, .. Climbing, .. Story, .. Life, .. Studio];
 
     private static readonly Strategy[] Basic =
     [
@@ -44,10 +51,7 @@ internal static partial class ScreenStrategies
     ];
 
     /// <summary>Endings the rules can trigger that no strategy here reaches yet, and what stands in the way.</summary>
-    public static readonly (string Id, string Why)[] NotYetAimed =
-    [
-        ("studio", "needs the top rank and more than 4999999 money: the climb (seed 11) has the top rank's abilities by day 58 after 10200 taps, then earns about 26000 a day (28000 on day 59, 398000 on day 73, 90 taps a day), so about day 250 and 30000 taps"),
-    ];
+    public static readonly (string Id, string Why)[] NotYetAimed = [];
 
     public static readonly (string Id, string Why)[] Unreachable =
     [
@@ -84,11 +88,15 @@ internal static partial class ScreenStrategies
 
     public static Result Run(Strategy s, int seed, int difficulty)
     {
-        using var p = new ScreenPlayer(seed);
+        using var p = new ScreenPlayer(seed) { TalentWishes = s.TalentWishes };
         try
         {
             p.NewGame(difficulty);
-            while (p.Ending == null && p.Day <= s.MaxDays && p.Taps < 20000) s.PlayDay(p);
+            while (p.Day <= s.MaxDays && p.Taps < 20000)
+            {
+                if (p.Ending != null && !(s.ContinuePast.Contains(p.Ending) && p.ContinueAfterEnding())) break;
+                s.PlayDay(p);
+            }
             return new(s.Ending, seed, difficulty, p.Ending, p.Day, p.Taps, false, p.Ending == null && (s.Ending != NoEnding || p.Day <= s.MaxDays) ? "no ending: " + p.Stuck("out of days").Message + "\nlast messages:\n" + string.Join("\n", p.Log.Lines.TakeLast(12).Select(l => l.Message)) : null) { Activities = ActivitiesOf(p) };
         }
         catch (PlaythroughFault f)
