@@ -11,7 +11,7 @@ internal static partial class ScreenStrategies
     /// </summary>
     private static readonly Strategy[] Climbing =
     [
-        new("allrounder", 11, [0, 1], 150, p => ClimbDay(p, lastExam: true)),
+        new("allrounder", 11, [0, 1], 150, p => ClimbDay(p, lastExam: true, holdFollowers: true)),
         new("influencer", 11, [0, 1], 200, p => ClimbDay(p, lastExam: false)),
     ];
 
@@ -26,13 +26,13 @@ internal static partial class ScreenStrategies
     // Inspiration outings, the richest first; the list lets start only what rank, money and stamina allow.
     private static readonly string[] Outings = ["短途旅游", "看展览", "逛街", "去散步", "刷手机"];
 
-    internal static void ClimbDay(ScreenPlayer p, bool lastExam)
+    internal static void ClimbDay(ScreenPlayer p, bool lastExam, bool holdFollowers = false)
     {
         // A story chat may open after a rank-up as well as in the morning.
         p.Replies = StayOnTheClimb;
         SitExamWhile(p, lastExam);
         int? followers = p.Ending == null ? p.KeepUpSocial() : null;
-        bool post = !lastExam || followers < FollowerCeiling;
+        bool post = !holdFollowers || followers < FollowerCeiling;
         if (p.Ending == null && p.Day % 3 == 0) p.JoinBetterPlatform();
         // One order at a time: more only wait for inspiration and run past their deadlines.
         if (p.Ending == null && p.FreeDrawSelected()) p.TakeOrder();
