@@ -8,6 +8,12 @@ public interface IRandomSource
 
     /// <summary>Uniform float in [0, 1).</summary>
     float Value();
+
+    /// <summary>
+    /// A generator of its own, freshly seeded, for a rule whose draws stay apart from the shared
+    /// sequence. A reproducible source seeds it reproducibly, without taking a shared draw.
+    /// </summary>
+    Random NewGenerator() => new();
 }
 
 /// <summary>The game's shared random source. Rules and tables draw only through here.</summary>
@@ -36,6 +42,9 @@ public static class GameRandom
     /// <summary>Uniform float between <paramref name="min"/> and <paramref name="max"/>, for rates.</summary>
     public static float Range(float min, float max) => min + (max - min) * _source.Value();
 
+    /// <summary>A freshly seeded generator of its own, from the current source (see <see cref="IRandomSource.NewGenerator"/>).</summary>
+    public static Random NewGenerator() => _source.NewGenerator();
+
     private sealed class Restore(IRandomSource previous) : IDisposable
     {
         private bool _done;
@@ -52,11 +61,16 @@ public static class GameRandom
 /// <summary>Random source over <see cref="System.Random"/>.</summary>
 public sealed class SystemRandomSource(Random random) : IRandomSource
 {
+    // The seeds of the generators of their own; only a source with a fixed seed has them.
+    private readonly Random? _seeds;
+
     /// <summary>A source with a fixed seed, for reproducible choices.</summary>
-    public SystemRandomSource(int seed) : this(new Random(seed)) { }
+    public SystemRandomSource(int seed) : this(new Random(seed)) => _seeds = new Random(~seed);
 
     public int Range(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : random.Next(minInclusive, maxExclusive);
 
     public float Value() => random.NextSingle();
+
+    public Random NewGenerator() => _seeds == null ? new Random() : new Random(_seeds.Next());
 }

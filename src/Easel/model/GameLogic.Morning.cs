@@ -65,7 +65,9 @@ public static partial class GameLogic
     {
         var s = PlayerState.Ins;
         if (s.Platforms == null) return;
-        var random = new Random();
+        // A generator of its own keeps the boards' draws out of the other rules' sequence; the
+        // shared source still seeds it, so a replay with a fixed seed sees the same boards.
+        var random = GameRandom.NewGenerator();
         var rankMax = (int)RankPool.Get(s.Rank).MaxDifficulty;
         var candidates = new List<int>();
         for (var p = 0; p < s.Platforms.Length; p++)

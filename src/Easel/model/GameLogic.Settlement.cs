@@ -2,6 +2,7 @@ using System.Globalization;
 using Easel.Content;
 using Easel.Frame;
 using Easel.Painting;
+using Easel.Platform;
 
 namespace Easel.Model;
 
@@ -222,7 +223,7 @@ public static partial class GameLogic
         work.Reward = s.Pay + s.Tip;
         work.IsOrder = isOrder;
         work.PaintingType = PaintingTypeInfer.FromTitle(title, isOrder);
-        work.Seed = Environment.TickCount ^ WorkThumbnail.StableHash(title);
+        work.Seed = PlatformTime.TickCount() ^ WorkThumbnail.StableHash(title);
         work.ImagePath = p.ImagePath;
         int ndaDays = p.Order?.NdaDays ?? 0;
         if (order != null && ndaDays >= 1)

@@ -4,7 +4,8 @@ namespace Easel.Platform;
 
 /// <summary>
 /// How the platform routines wait: one frame at a time, against real time since start-up. The boot
-/// wires them to the engine's loop; tests step them by hand.
+/// wires them to the engine's loop; tests step them by hand. The rules read the system's tick count
+/// here too, so a replay can hand them a stepped one.
 /// </summary>
 public static class PlatformTime
 {
@@ -15,4 +16,7 @@ public static class PlatformTime
 
     /// <summary>Seconds of real time since start-up (not slowed by the game clock).</summary>
     public static Func<double> RealTime { get; set; } = () => Clock.Elapsed.TotalSeconds;
+
+    /// <summary>Milliseconds since the system started, in 32 bits that wrap (what a finished work's seed mixes in).</summary>
+    public static Func<int> TickCount { get; set; } = () => Environment.TickCount;
 }

@@ -116,6 +116,8 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
         using var env = new SaveTestEnv();
         using var scope = new PlayerScope(new PlayerState());
         using var random = GameRandom.Use(new SeededSource(seed));
+        int ticks = 0;
+        using var clock = new SteppedTicks(() => ticks += 16);
         PaintingLibrary.Use(null);
         EventCenter<PaintingDone>.Clear();
         try

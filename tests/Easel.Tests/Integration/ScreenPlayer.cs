@@ -40,10 +40,16 @@ internal sealed class ScreenPlayer : IDisposable
     private readonly StartupServices _services = StartupServices.Current;
     private readonly AdHandler _ads = AdHandler.Ins;
     private readonly IDisposable _random;
+    private readonly SteppedTicks _ticks;
     private readonly List<RaycastResult> _hits = new();
     private readonly StringBuilder _trail = new();
     private PlaythroughChecks? _checks;
     private readonly int _errorsSeen = 0;
+
+    // EASEL_TRACE=file appends every tap and what the top screen shows after it, so that two runs of
+    // one seed can be diffed to find where they part.
+    private readonly StreamWriter? _trace = Environment.GetEnvironmentVariable("EASEL_TRACE") is { Length: > 0 } path
+        ? new StreamWriter(path, append: true) : null;
 
     public ScreenPlayer(int seed)
     {
@@ -52,6 +58,8 @@ internal sealed class ScreenPlayer : IDisposable
         PlayerStateSave.ResetForTests();
         EndingArchive.ResetForTests();
         _random = GameRandom.Use(new SeededSource(seed));
+        // The system's clock, as the game reads it, runs with the stepped frames: a seed replays a run.
+        _ticks = new SteppedTicks(() => (int)(long)(_host.Loop.UnscaledTime * 1000.0));
         StartupServices.Current = new ScriptedStartup();
         GameScene.Build(_host.Scene);
         Step(3);
@@ -69,6 +77,9 @@ internal sealed class ScreenPlayer : IDisposable
     /// <summary>The talents the player looks for on a talent pick, by their shown names, the most wished first (none: the pick as offered).</summary>
     public string[] TalentWishes { get; set; } = [];
     public int Taps { get; private set; }
+
+    /// <summary>The last taps, each with the day it fell on.</summary>
+    public string Trail => _trail.ToString();
     public HeadlessHost Host => _host;
     public UIMgr Mgr => UIMgr.Ins ?? throw new PlaythroughFault("no screen manager");
     public LogCapture Log => _env.Log;
@@ -199,6 +210,7 @@ internal sealed class ScreenPlayer : IDisposable
         _checks?.Before();
         _host.Click(t.At);
         Step(settleFrames);
+        Trace(t.ToString());
         Check("tap " + t);
     }
 
@@ -221,6 +233,7 @@ internal sealed class ScreenPlayer : IDisposable
         _checks?.Before();
         _host.Input.PressKey(Key.Escape);
         Step(settleFrames);
+        Trace("back");
         Check("back");
     }
 
@@ -353,6 +366,14 @@ internal sealed class ScreenPlayer : IDisposable
         return false;
     }
 
+    private void Trace(string action)
+    {
+        if (_trace == null) return;
+        var top = Screens().FirstOrDefault(s => s.Config.Layer is not (UILayer.Tips or UILayer.Hud) && TakesInput(s));
+        var hud = top is MainUI && Open<StatusHudUI>() is { } bar ? " | " + ScreenText(bar) : "";
+        _trace.WriteLine($"{Taps} [{Day}] {action} -> {top?.GetType().Name}: {(top == null ? "" : ScreenText(top))}{hud}");
+    }
+
     public PlaythroughFault Stuck(string what) =>
         new($"seed {Seed}, day {Day}, tap {Taps}: {what}\nscreen now: {Dump()}\nlast taps:\n{_trail}");
 
@@ -367,6 +388,8 @@ internal sealed class ScreenPlayer : IDisposable
         GameSettings.ResetToDefaults();
         PlayerStateSave.ResetForTests();
         _random.Dispose();
+        _ticks.Dispose();
+        _trace?.Dispose();
         _env.Dispose();
     }
 }

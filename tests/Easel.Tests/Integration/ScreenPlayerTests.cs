@@ -1,3 +1,4 @@
+using Easel.Screens;
 using Xunit.Abstractions;
 
 namespace Easel.Tests.Integration;
@@ -11,6 +12,14 @@ public sealed class ScreenPlayerTests(ITestOutputHelper output)
 {
     [Fact]
     public void The_road_from_boot_to_the_first_rank_up_and_the_first_delivered_order_goes_through_the_screens()
+    {
+        var first = Road();
+        // The same seed plays the same road: the same taps (the post's tags among them), the same hud.
+        Assert.Equal(first, Road());
+    }
+
+    // The road, and what it leaves behind: the last taps, the hud and the hub as they show.
+    private string Road()
     {
         using var p = new ScreenPlayer(1);
         p.NewGame(0);
@@ -36,6 +45,7 @@ public sealed class ScreenPlayerTests(ITestOutputHelper output)
         output.WriteLine($"first order delivered on day {p.Day} after {p.Taps} taps; guide steps skipped {p.GuideSkips}, tapped through {p.GuideTaps}");
         Assert.True(delivered, "no order delivered within ten days of the rank-up");
         Assert.True(p.AtHub());
+        return $"day {p.Day}, {p.Taps} taps\n{p.Trail}\n{p.ScreenText(p.Open<StatusHudUI>()!)}\n{p.ScreenText(p.Open<MainUI>()!)}";
     }
 
     [Theory]

@@ -199,13 +199,18 @@ internal static class ClimbRoutines
     internal static bool Shows(UIBase screen, string name) => screen.Node.FindDeep(name) is { ActiveInHierarchy: true };
 
     /// <summary>
-    /// One visit to the phone's social app: applies for the account's next verification level when
-    /// its three conditions show met, then opens the brand invitations on the messages side and
-    /// signs each contract while the order slots allow.
+    /// One visit to the phone's social app: reads the profile's follower count, applies for the
+    /// account's next verification level when its three conditions show met, then opens the brand
+    /// invitations on the messages side and signs each contract while the order slots allow.
+    /// Returns the followers shown (null when the app did not open).
     /// </summary>
-    public static void KeepUpSocial(this ScreenPlayer p) =>
+    public static int? KeepUpSocial(this ScreenPlayer p)
+    {
+        int? followers = null;
         p.InSocialApp(() =>
         {
+            if (p.Open<SocialUI>()?.Node.FindDeep("@Follow") is { ActiveInHierarchy: true } shown
+                && int.TryParse(ScreenPlayer.TextIn(shown), out var count)) followers = count;
             if (p.TryTap("@BtnOfficial"))
             {
                 p.TryTap("@BtnJoin");
@@ -225,6 +230,8 @@ internal static class ClimbRoutines
             }
             return true;
         });
+        return followers;
+    }
 
     /// <summary>
     /// Runs <paramref name="inside"/> on the phone's social app (a pending verification

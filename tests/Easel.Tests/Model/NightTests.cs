@@ -185,6 +185,30 @@ public class NightTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Order_boards_repeat_under_a_fixed_seed_without_taking_a_shared_draw()
+    {
+        var s = _player.State;
+        s.Rank = RankPool.Count;
+        s.Platforms![1].Joined = true;
+        s.Platforms[2].Joined = true;
+        int[][] Boards(IRandomSource source)
+        {
+            using (GameRandom.Use(source)) GameLogic.RefreshAllPlatformOrders();
+            return [.. s.Platforms.Where(p => p.Joined).Select(p => p.OrderIndices!)];
+        }
+        // Boards drawn from one fixed seed come out alike, whichever boards came before them.
+        var first = Boards(new SystemRandomSource(17));
+        Boards(new SystemRandomSource(18));
+        Assert.Equal(first, Boards(new SystemRandomSource(17)));
+        // The boards' generator is their own: the other rules' scripted draws stay untouched.
+        using (ScriptedRandom.Install(out var random, 0.5))
+        {
+            GameLogic.RefreshAllPlatformOrders();
+            Assert.Equal(1, random.Remaining);
+        }
+    }
+
     [Theory]
     [InlineData(1, 29, 0.0, false)]
     [InlineData(0, 80, 0.0, false)]

@@ -3,6 +3,7 @@ using Easel.Engine;
 using Easel.Frame;
 using Easel.Model;
 using Easel.Painting;
+using Easel.Platform;
 using Easel.Tests.TestSupport;
 
 namespace Easel.Tests.Painting;
@@ -199,6 +200,20 @@ public sealed class SettlementTests : IDisposable
         var s = GameLogic.SettleFinalPainting(Free(2), Result(score: 88), _ps, null, isOrderFinal: false);
         Assert.Equal(("临摹大作", 0, false, "practice", 0, (string?)null), (s.Work.Title, s.Work.Reward, s.Work.IsOrder, s.Work.PaintingType, s.Work.NdaExpireDay, s.Work.NdaBrand));
         Assert.Equal(200, _ps.Followers);
+    }
+
+    [Fact]
+    public void A_work_s_seed_mixes_the_platform_s_tick_count_with_its_title()
+    {
+        // The seed picks the post's caption and tags: a replay that steps the clock must see the same ones.
+        var real = PlatformTime.TickCount;
+        PlatformTime.TickCount = () => 123456;
+        try
+        {
+            var s = GameLogic.SettleFinalPainting(Free(2), Result(score: 88), _ps, null, isOrderFinal: false);
+            Assert.Equal(123456 ^ WorkThumbnail.StableHash("临摹大作"), s.Work.Seed);
+        }
+        finally { PlatformTime.TickCount = real; }
     }
 
     [Theory]
