@@ -24,6 +24,8 @@ internal static partial class ScreenStrategies
             $"{Aim} (seed {Seed}, difficulty {Difficulty}): " + (Reached || Fault == null
                 ? $"ending {Ending ?? "none"} on day {Day} after {Taps} taps"
                 : (Stuck ? "STUCK " : "not reached ") + Fault)
+            // A run that reached its ending can still have been stuck on the way: say where.
+            + (Stuck && Reached && Fault != null ? ", but STUCK " + Fault : "")
             + (Activities.Length > 0 ? "\n  activities: " + Activities : "");
     }
 
